@@ -1,0 +1,28 @@
+using System.Numerics;
+using Escuta.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Escuta.Engine.Physics.Jitter;
+
+/// <summary>One scene object with physics and the Jitter2 body standing in for it.</summary>
+internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody body, LinkedCollider[] colliders)
+{
+    public SceneObject Owner { get; } = owner;
+
+    /// <summary>Null for collider-only objects, which get a static body.</summary>
+    public RigidBody? Component { get; } = component;
+
+    public JBody Body { get; } = body;
+
+    public LinkedCollider[] Colliders { get; } = colliders;
+
+    public BodyProperties Applied { get; set; }
+
+    /// <summary>Stamp of the last scene scan that found the object active.</summary>
+    public int SeenInScan { get; set; }
+
+    /// <summary>The transform as last written by (or pushed to) physics; any other value was set by a component.</summary>
+    public Vector3 KnownPosition { get; set; }
+
+    public Quaternion KnownRotation { get; set; }
+}

@@ -1,0 +1,34 @@
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Escuta.Engine.Physics.Jitter;
+
+/// <summary>The scene-side body settings last given to Jitter2, so changes are noticed cheaply.</summary>
+internal readonly record struct BodyProperties(
+    float Mass, float Drag, float AngularDrag, bool UseGravity, bool IsKinematic, RotationAxes FreezeRotation)
+{
+    private const float MinMass = 1e-4f;
+
+    public static BodyProperties Of(RigidBody component) => new(
+        component.Mass, component.Drag, component.AngularDrag,
+        component.UseGravity, component.IsKinematic, component.FreezeRotation);
+
+    public void ApplyTo(JBody body, float stepLength)
+    {
+        body.MotionType = IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.SetMassInertia(MathF.Max(Mass, MinMass));
+        body.Damping = (StepDamping.FromDragPerSecond(Drag, stepLength),
+            StepDamping.FromDragPerSecond(AngularDrag, stepLength));
+        body.AffectedByGravity = UseGravity;
+        body.AllowedMotion = AllowedMotion(FreezeRotation);
+    }
+
+    private static MotionAxes AllowedMotion(RotationAxes frozen)
+    {
+        var allowed = MotionAxes.Linear;
+        if (!frozen.HasFlag(RotationAxes.X)) allowed |= MotionAxes.AngularX;
+        if (!frozen.HasFlag(RotationAxes.Y)) allowed |= MotionAxes.AngularY;
+        if (!frozen.HasFlag(RotationAxes.Z)) allowed |= MotionAxes.AngularZ;
+        return allowed;
+    }
+}
