@@ -36,6 +36,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         {
             KnownPosition = owner.Transform.Position,
             KnownRotation = owner.Transform.Rotation,
+            RoundAboutY = IsRoundAboutY(colliders),
         };
 
         if (component is null)
@@ -46,7 +47,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
 
         var velocity = component.Velocity;
         link.Applied = BodyProperties.Of(component);
-        link.Applied.ApplyTo(body, settings.StepLength);
+        link.Applied.ApplyTo(body, settings.StepLength, link.RoundAboutY);
         body.Velocity = velocity.ToJitter();
         component.Backend = new JitterBodyBackend(body);
         return link;
@@ -69,6 +70,20 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         }
 
         world.Remove(link.Body);
+    }
+
+    private static bool IsRoundAboutY(IReadOnlyList<Collider> colliders)
+    {
+        bool anySolid = false;
+        foreach (var collider in colliders)
+        {
+            if (collider.IsTrigger) continue;
+            anySolid = true;
+            bool round = collider is SphereCollider or CapsuleCollider;
+            if (!round || collider.Center.X != 0f || collider.Center.Z != 0f) return false;
+        }
+
+        return anySolid;
     }
 
     private static RigidBodyShape ShapeFor(Collider collider) => collider switch

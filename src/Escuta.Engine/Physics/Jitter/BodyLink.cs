@@ -18,6 +18,9 @@ internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody bo
 
     public BodyProperties Applied { get; set; }
 
+    /// <summary>See <see cref="BodyProperties.ApplyTo"/>.</summary>
+    public bool RoundAboutY { get; init; }
+
     /// <summary>Stamp of the last scene scan that found the object active.</summary>
     public int SeenInScan { get; set; }
 

@@ -13,14 +13,19 @@ internal readonly record struct BodyProperties(
         component.Mass, component.Drag, component.AngularDrag,
         component.UseGravity, component.IsKinematic, component.FreezeRotation);
 
-    public void ApplyTo(JBody body, float stepLength)
+    /// <param name="roundAboutY">
+    /// The solid shapes are spheres or upright capsules on the body's axis. Turning such a body about y
+    /// changes nothing it touches, so contact torque about y is numeric noise (it made walkers spin against
+    /// walls); yaw is then left to whatever turns the object.
+    /// </param>
+    public void ApplyTo(JBody body, float stepLength, bool roundAboutY)
     {
         body.MotionType = IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.SetMassInertia(MathF.Max(Mass, MinMass));
         body.Damping = (StepDamping.FromDragPerSecond(Drag, stepLength),
             StepDamping.FromDragPerSecond(AngularDrag, stepLength));
         body.AffectedByGravity = UseGravity;
-        body.AllowedMotion = AllowedMotion(FreezeRotation);
+        body.AllowedMotion = AllowedMotion(roundAboutY ? FreezeRotation | RotationAxes.Y : FreezeRotation);
     }
 
     private static MotionAxes AllowedMotion(RotationAxes frozen)

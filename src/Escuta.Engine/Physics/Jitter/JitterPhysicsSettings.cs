@@ -21,7 +21,7 @@ public sealed record JitterPhysicsSettings
     /// Friction coefficient of every body. Low, so a walker pressed against a wall slides
     /// along it instead of sticking; the drag of the body does the slowing down.
     /// </summary>
-    public float Friction { get; init; } = 0.1f;
+    public float Friction { get; init; } = 0f;
 
     /// <summary>Solver and relaxation iterations per step.</summary>
     public (int Solver, int Relaxation) Iterations { get; init; } = (6, 4);

@@ -50,7 +50,7 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
             if (link.Component is { } component && BodyProperties.Of(component) != link.Applied)
             {
                 link.Applied = BodyProperties.Of(component);
-                link.Applied.ApplyTo(link.Body, factory.StepLength);
+                link.Applied.ApplyTo(link.Body, factory.StepLength, link.RoundAboutY);
             }
         }
     }
