@@ -10,7 +10,7 @@ internal sealed class PhysicsScene
 {
     public PhysicsScene(JitterPhysicsSettings? settings = null) => World = new JitterPhysicsWorld(settings ?? new());
 
-    public Scene Scene { get; } = new();
+    public Scene Scene { get; } = new("physics-test");
 
     public JitterPhysicsWorld World { get; }
 
@@ -31,7 +31,7 @@ internal sealed class PhysicsScene
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 70f;
         body.UseGravity = false;
-        body.FreezeRotation = RotationAxes.X | RotationAxes.Z;
+        body.FreezeRotation = RotationLock.X | RotationLock.Z;
         return obj;
     }
 

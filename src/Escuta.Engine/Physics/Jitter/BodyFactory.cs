@@ -14,12 +14,12 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
     public BodyLink? TryCreate(SceneObject owner)
     {
         var component = owner.GetComponent<RigidBody>();
-        var colliders = owner.GetComponents<Collider>();
-        if (component is null && colliders.Count == 0) return null;
+        var colliders = owner.GetComponents<Collider>().ToArray();
+        if (component is null && colliders.Length == 0) return null;
 
         var body = world.CreateRigidBody();
-        var linked = new LinkedCollider[colliders.Count];
-        for (int i = 0; i < colliders.Count; i++)
+        var linked = new LinkedCollider[colliders.Length];
+        for (int i = 0; i < colliders.Length; i++)
         {
             var collider = colliders[i];
             var shape = ShapeFor(collider);
@@ -34,8 +34,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         body.Orientation = owner.Transform.Rotation.ToJitter();
         var link = new BodyLink(owner, component, body, linked)
         {
-            KnownPosition = owner.Transform.Position,
-            KnownRotation = owner.Transform.Rotation,
+            KnownTransformVersion = owner.Transform.Version,
             RoundAboutY = IsRoundAboutY(colliders),
         };
 
@@ -72,7 +71,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         world.Remove(link.Body);
     }
 
-    private static bool IsRoundAboutY(IReadOnlyList<Collider> colliders)
+    private static bool IsRoundAboutY(Collider[] colliders)
     {
         bool anySolid = false;
         foreach (var collider in colliders)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Escuta.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -24,8 +23,6 @@ internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody bo
     /// <summary>Stamp of the last scene scan that found the object active.</summary>
     public int SeenInScan { get; set; }
 
-    /// <summary>The transform as last written by (or pushed to) physics; any other value was set by a component.</summary>
-    public Vector3 KnownPosition { get; set; }
-
-    public Quaternion KnownRotation { get; set; }
+    /// <summary>Transform version last pushed to the body; a newer one means a component moved or turned the object.</summary>
+    public int KnownTransformVersion { get; set; }
 }

@@ -5,7 +5,7 @@ namespace Escuta.Engine.Physics.Jitter;
 
 /// <summary>The scene-side body settings last given to Jitter2, so changes are noticed cheaply.</summary>
 internal readonly record struct BodyProperties(
-    float Mass, float Drag, float AngularDrag, bool UseGravity, bool IsKinematic, RotationAxes FreezeRotation)
+    float Mass, float Drag, float AngularDrag, bool UseGravity, bool IsKinematic, RotationLock FreezeRotation)
 {
     private const float MinMass = 1e-4f;
 
@@ -25,15 +25,15 @@ internal readonly record struct BodyProperties(
         body.Damping = (StepDamping.FromDragPerSecond(Drag, stepLength),
             StepDamping.FromDragPerSecond(AngularDrag, stepLength));
         body.AffectedByGravity = UseGravity;
-        body.AllowedMotion = AllowedMotion(roundAboutY ? FreezeRotation | RotationAxes.Y : FreezeRotation);
+        body.AllowedMotion = AllowedMotion(roundAboutY ? FreezeRotation | RotationLock.Y : FreezeRotation);
     }
 
-    private static MotionAxes AllowedMotion(RotationAxes frozen)
+    private static MotionAxes AllowedMotion(RotationLock frozen)
     {
         var allowed = MotionAxes.Linear;
-        if (!frozen.HasFlag(RotationAxes.X)) allowed |= MotionAxes.AngularX;
-        if (!frozen.HasFlag(RotationAxes.Y)) allowed |= MotionAxes.AngularY;
-        if (!frozen.HasFlag(RotationAxes.Z)) allowed |= MotionAxes.AngularZ;
+        if (!frozen.HasFlag(RotationLock.X)) allowed |= MotionAxes.AngularX;
+        if (!frozen.HasFlag(RotationLock.Y)) allowed |= MotionAxes.AngularY;
+        if (!frozen.HasFlag(RotationLock.Z)) allowed |= MotionAxes.AngularZ;
         return allowed;
     }
 }

@@ -11,6 +11,7 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
     private readonly List<BodyLink> gone = new(8);
     private readonly List<TriggerPair> dropped = new(8);
     private int scan;
+    private int structureVersion = int.MinValue;
 
     /// <summary>
     /// Links objects that became active or appeared, unlinks those deactivated or destroyed;
@@ -19,6 +20,13 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
     public void Scan(List<TriggerReport> leaves)
     {
         scan++;
+        if (scene.StructureVersion != structureVersion)
+        {
+            // Components may have been added to objects that had none.
+            withoutPhysics.Clear();
+            structureVersion = scene.StructureVersion;
+        }
+
         // Index loops: the scene exposes read-only lists, whose enumerators would allocate.
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -35,16 +43,12 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
         foreach (var link in active)
         {
             var transform = link.Owner.Transform;
-            if (transform.Position != link.KnownPosition)
+            if (transform.Version != link.KnownTransformVersion)
             {
+                // Only on an outside move: setting a pose drops the body's cached contacts.
                 link.Body.Position = transform.Position.ToJitter();
-                link.KnownPosition = transform.Position;
-            }
-
-            if (transform.Rotation != link.KnownRotation)
-            {
                 link.Body.Orientation = transform.Rotation.ToJitter();
-                link.KnownRotation = transform.Rotation;
+                link.KnownTransformVersion = transform.Version;
             }
 
             if (link.Component is { } component && BodyProperties.Of(component) != link.Applied)
@@ -61,12 +65,7 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
         foreach (var link in active)
         {
             if (link.Component is null) continue;
-            var transform = link.Owner.Transform;
-            transform.Position = link.Body.Position.ToNumerics();
-            transform.Rotation = link.Body.Orientation.ToNumerics();
-            // Read back, so a transform that rounds on the way in is not mistaken for a move.
-            link.KnownPosition = transform.Position;
-            link.KnownRotation = transform.Rotation;
+            link.Owner.Transform.SetFromPhysics(link.Body.Position.ToNumerics(), link.Body.Orientation.ToNumerics());
         }
     }
 
