@@ -1,1 +1,4 @@
-return 0;
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Escuta.Bench -- --filter '*'   (or a class name, e.g. '*FrameBench*')
+BenchmarkSwitcher.FromAssembly(typeof(Escuta.Bench.Core.FrameBench).Assembly).Run(args);
