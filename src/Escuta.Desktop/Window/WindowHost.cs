@@ -17,6 +17,11 @@ public static class WindowHost
     public static int Run(GameEngine engine, WindowOptions options)
     {
         var log = engine.Log;
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(log.IsEnabled(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -24,7 +29,7 @@ public static class WindowHost
         Raylib.InitWindow(1280, 720, "Escuta");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("No display could be opened for the game window; run with --headless to play without one.");
+            Console.Error.WriteLine(NoDisplay);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game
@@ -49,6 +54,20 @@ public static class WindowHost
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
             Raylib.CloseWindow();
         }
+    }
+
+    private const string NoDisplay = "No display could be opened for the game window; run with --headless to play without one.";
+
+    // Raylib's window library fails hard without a display server, so look for one first.
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        // A local X display ":N" or ":N.S" listens on /tmp/.X11-unix/XN.
+        if (!display.StartsWith(':')) return true;
+        var number = display[1..].Split('.')[0];
+        return Path.Exists($"/tmp/.X11-unix/X{number}");
     }
 
     private sealed class Loop(GameEngine engine, WindowOptions options, AudioDevice? audio, Font font, TextureCache textures)
