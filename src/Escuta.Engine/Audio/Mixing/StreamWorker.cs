@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+
+namespace Escuta.Engine.Audio.Mixing;
+
+/// <summary>Background thread that keeps every open stream's ring filled ahead of its play position.</summary>
+sealed class StreamWorker
+{
+    const int ChunkFrames = 4096;
+    public static StreamWorker Shared { get; } = new();
+
+    readonly ConcurrentQueue<StreamReader> added = new();
+    readonly AutoResetEvent wake = new(false);
+    readonly List<(StreamReader Reader, IFrameDecoder? Decoder)> streams = [];
+    readonly Thread thread;
+
+    StreamWorker()
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = "audio stream decoder", Priority = ThreadPriority.AboveNormal };
+        thread.Start();
+    }
+
+    /// <summary>Optional diagnostics sink (decoder failures).</summary>
+    public Action<string>? Log { get; set; }
+
+    public void Add(StreamReader reader)
+    {
+        added.Enqueue(reader);
+        wake.Set();
+    }
+
+    void Run()
+    {
+        var chunk = new float[ChunkFrames * 8];
+        while (true)
+        {
+            while (added.TryDequeue(out var reader)) streams.Add((reader, null));
+            bool busy = false;
+            for (int i = streams.Count - 1; i >= 0; i--)
+            {
+                var (reader, decoder) = streams[i];
+                if (reader.IsDisposed) { decoder?.Dispose(); streams.RemoveAt(i); continue; }
+                try
+                {
+                    decoder ??= Open(reader);
+                    streams[i] = (reader, decoder);
+                    busy |= Fill(reader, decoder, chunk);
+                }
+                catch (Exception e)
+                {
+                    Log?.Invoke($"audio: stream stopped: {e.Message}");
+                    reader.MarkEnded();
+                    decoder?.Dispose();
+                    streams.RemoveAt(i);
+                }
+            }
+            if (!busy) wake.WaitOne(5);
+        }
+    }
+
+    static IFrameDecoder Open(StreamReader reader)
+    {
+        var decoder = reader.OpenDecoder();
+        if (reader.DecodeFrame > 0) decoder.Seek(reader.DecodeFrame);
+        return decoder;
+    }
+
+    /// <summary>Decodes one chunk if there is room; returns whether it did any work.</summary>
+    static bool Fill(StreamReader reader, IFrameDecoder decoder, float[] chunk)
+    {
+        int room = Math.Min(reader.Space, chunk.Length / reader.Channels);
+        if (room < ChunkFrames / 4 || reader.DecodeFrame < 0) return false;
+        int got = decoder.Read(chunk, 0, room);
+        if (got > 0)
+        {
+            reader.Publish(chunk, got);
+            reader.DecodeFrame += got;
+            return true;
+        }
+        if (reader.Loop && reader.TotalFrames > 0)
+        {
+            decoder.Seek(0);
+            reader.DecodeFrame = 0;
+            return true;
+        }
+        reader.MarkEnded();
+        reader.DecodeFrame = -1;
+        return false;
+    }
+}
