@@ -8,9 +8,9 @@ sealed class StreamWorker
     const int ChunkFrames = 4096;
     public static StreamWorker Shared { get; } = new();
 
-    readonly ConcurrentQueue<StreamReader> added = new();
+    readonly ConcurrentQueue<ClipStream> added = new();
     readonly AutoResetEvent wake = new(false);
-    readonly List<(StreamReader Reader, IFrameDecoder? Decoder)> streams = [];
+    readonly List<(ClipStream Reader, IFrameDecoder? Decoder)> streams = [];
     readonly Thread thread;
 
     StreamWorker()
@@ -22,7 +22,7 @@ sealed class StreamWorker
     /// <summary>Optional diagnostics sink (decoder failures).</summary>
     public Action<string>? Log { get; set; }
 
-    public void Add(StreamReader reader)
+    public void Add(ClipStream reader)
     {
         added.Enqueue(reader);
         wake.Set();
@@ -57,7 +57,7 @@ sealed class StreamWorker
         }
     }
 
-    static IFrameDecoder Open(StreamReader reader)
+    static IFrameDecoder Open(ClipStream reader)
     {
         var decoder = reader.OpenDecoder();
         if (reader.DecodeFrame > 0) decoder.Seek(reader.DecodeFrame);
@@ -65,7 +65,7 @@ sealed class StreamWorker
     }
 
     /// <summary>Decodes one chunk if there is room; returns whether it did any work.</summary>
-    static bool Fill(StreamReader reader, IFrameDecoder decoder, float[] chunk)
+    static bool Fill(ClipStream reader, IFrameDecoder decoder, float[] chunk)
     {
         int room = Math.Min(reader.Space, chunk.Length / reader.Channels);
         if (room < ChunkFrames / 4 || reader.DecodeFrame < 0) return false;

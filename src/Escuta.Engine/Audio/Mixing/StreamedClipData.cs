@@ -19,7 +19,7 @@ public sealed class StreamedClipData : IClipData
 
     public IClipReader OpenReader(long startFrame, bool loop)
     {
-        var reader = new StreamReader(openDecoder, Channels, Frames, startFrame, loop);
+        var reader = new ClipStream(openDecoder, Channels, Frames, startFrame, loop);
         StreamWorker.Shared.Add(reader);
         return reader;
     }

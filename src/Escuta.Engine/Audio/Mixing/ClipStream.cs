@@ -5,7 +5,7 @@ namespace Escuta.Engine.Audio.Mixing;
 /// into it; the mixer reads from it without locks. Frames the worker has not delivered in time read as silence
 /// and are skipped when they arrive, so the stream stays on the game's timeline.
 /// </summary>
-sealed class StreamReader : IClipReader
+sealed class ClipStream : IClipReader
 {
     internal const int CapacityFrames = 1 << 15; // ~0.7 s at 48 kHz ahead of the play position
     readonly float[] ring;
@@ -16,7 +16,7 @@ sealed class StreamReader : IClipReader
     volatile bool ended;
     volatile bool disposed;
 
-    public StreamReader(Func<IFrameDecoder> openDecoder, int channels, long frames, long startFrame, bool loop)
+    public ClipStream(Func<IFrameDecoder> openDecoder, int channels, long frames, long startFrame, bool loop)
     {
         this.channels = channels;
         ring = new float[CapacityFrames * channels];
