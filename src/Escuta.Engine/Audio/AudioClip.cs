@@ -1,22 +1,20 @@
 namespace Escuta.Engine.Audio;
 
-/// <summary>A sound asset: its exact length in seconds and, when loaded from a file, the sample data the mixer reads.</summary>
-public sealed class AudioClip
+/// <summary>
+/// A sound asset. <see cref="Length"/> is exact, in seconds, and is all the game logic needs; the
+/// samples are the mixer's business.
+/// </summary>
+public sealed class AudioClip(string name, double length, IClipData? data = null)
 {
-    public AudioClip(string name, double length, IClipData? data)
-    {
-        Name = name;
-        Length = length;
-        Data = data;
-    }
+    public string Name { get; } = name;
 
-    public string Name { get; }
+    public double Length { get; } = length;
 
-    /// <summary>Exact length in seconds (frames / sample rate).</summary>
-    public double Length { get; }
+    /// <summary>The samples, or null for a clip that only keeps time (tests, silent runs).</summary>
+    public IClipData? Data { get; } = data;
 
-    /// <summary>Sample data, or null for a clip that only has a length (renders as silence).</summary>
-    public IClipData? Data { get; }
+    /// <summary>A clip with no samples that lasts the given seconds.</summary>
+    public static AudioClip Silent(string name, double length) => new(name, length);
 
-    public static AudioClip Silent(string name, double length) => new(name, length, null);
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

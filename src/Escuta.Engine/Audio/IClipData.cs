@@ -2,11 +2,13 @@ using Escuta.Engine.Audio.Mixing;
 
 namespace Escuta.Engine.Audio;
 
-/// <summary>Decoded or streamed PCM behind an <see cref="AudioClip"/>.</summary>
+/// <summary>The decoded or streamed samples of a clip, as the mixer reads them.</summary>
 public interface IClipData
 {
     int Channels { get; }
+
     int SampleRate { get; }
+
     long Frames { get; }
 
     /// <summary>

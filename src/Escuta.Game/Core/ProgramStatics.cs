@@ -1,0 +1,18 @@
+using Escuta.Game.Exploration;
+
+namespace Escuta.Game.Core;
+
+/// <summary>The cross-scene statics of the game, and their values when the program starts.</summary>
+public static class ProgramStatics
+{
+    /// <summary>Puts every static back to its program-start value (a fresh run; used by tests and the headless runner).</summary>
+    public static void Reset()
+    {
+        Persistent.NewGame();
+        SceneLoader.SceneToLoad = "";
+        OneJoyMobileControlChara.CanWalk = false;
+        PcControlChara.CanWalk = true;
+        TurotialControl.tutorialIndex = 0;
+        DetectWall.onWall = false;
+    }
+}
