@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Escuta.Engine.Audio.Mixing;
@@ -70,19 +71,46 @@ sealed class SpatialRenderer
     }
 
     /// <summary>Writes the block delayed by a delay gliding from <paramref name="from"/> to <paramref name="to"/> samples (cubic interpolation).</summary>
+    /// <remarks>
+    /// The read position advances by (1 - glide) per sample, so across one SIMD group the integer part usually keeps
+    /// a fixed offset from the output index: then the group is read with plain vector loads; otherwise sample by sample.
+    /// </remarks>
     void Delay(float from, float to, float[] ear)
     {
         float step = (to - from) / Block;
-        float delay = from + BaseDelay;
-        for (int n = 0; n < Block; n++)
+        float origin = DelayHistory - from - BaseDelay - step; // read position of output 0
+        float advance = 1 - step;
+        int w = Vector<float>.Count;
+        ref float x = ref MemoryMarshal.GetArrayDataReference(dry);
+        ref float y = ref MemoryMarshal.GetArrayDataReference(ear);
+        var lanes = Vector<float>.Indices;
+        for (int n = 0; n < Block; n += w)
         {
-            delay += step;
-            float p = DelayHistory + n - delay;
-            int i = (int)p;
-            float f = p - i;
-            float xm1 = dry[i - 1], x0 = dry[i], x1 = dry[i + 1], x2 = dry[i + 2];
-            ear[EarHistory + n] = x0 + 0.5f * f * (x1 - xm1 + f * (2 * xm1 - 5 * x0 + 4 * x1 - x2 + f * (3 * (x0 - x1) + x2 - xm1)));
+            float first = origin + n * advance, last = origin + (n + w - 1) * advance;
+            int i = (int)first;
+            if ((int)last - (w - 1) == i)
+            {
+                var f = new Vector<float>(first - i) - lanes * new Vector<float>(step);
+                var xm1 = Vector.LoadUnsafe(ref x, (nuint)(i - 1));
+                var x0 = Vector.LoadUnsafe(ref x, (nuint)i);
+                var x1 = Vector.LoadUnsafe(ref x, (nuint)(i + 1));
+                var x2 = Vector.LoadUnsafe(ref x, (nuint)(i + 2));
+                var c3 = new Vector<float>(3f) * (x0 - x1) + x2 - xm1;
+                var c2 = new Vector<float>(2f) * xm1 - new Vector<float>(5f) * x0 + new Vector<float>(4f) * x1 - x2;
+                var value = x0 + new Vector<float>(0.5f) * f * (x1 - xm1 + f * (c2 + f * c3));
+                Vector.StoreUnsafe(value, ref y, (nuint)(EarHistory + n));
+            }
+            else
+                for (int j = n; j < n + w; j++) ear[EarHistory + j] = Cubic(origin + j * advance);
         }
+    }
+
+    float Cubic(float p)
+    {
+        int i = (int)p;
+        float f = p - i;
+        float xm1 = dry[i - 1], x0 = dry[i], x1 = dry[i + 1], x2 = dry[i + 2];
+        return x0 + 0.5f * f * (x1 - xm1 + f * (2 * xm1 - 5 * x0 + 4 * x1 - x2 + f * (3 * (x0 - x1) + x2 - xm1)));
     }
 
     /// <summary>mix[n] += Σ h[k]·x[n-k], with h blended from the previous to the current filter across the block when crossfading.</summary>
@@ -92,6 +120,8 @@ sealed class SpatialRenderer
         ref float xr = ref MemoryMarshal.GetArrayDataReference(x);
         ref float m = ref MemoryMarshal.GetReference(mix);
         ref float fade = ref MemoryMarshal.GetArrayDataReference(Ramps.Block);
+        ref float hCurrent = ref MemoryMarshal.GetArrayDataReference(current);
+        ref float hPrevious = ref MemoryMarshal.GetArrayDataReference(previous);
         // Four output vectors at a time keep enough independent multiply-adds in flight.
         for (int n = 0; n < Block; n += 4 * w)
         {
@@ -101,7 +131,7 @@ sealed class SpatialRenderer
             if (crossfade)
                 for (int k = 0; k < taps; k++, at--)
                 {
-                    var hc = new Vector<float>(current[k]); var hp = new Vector<float>(previous[k]);
+                    var hc = new Vector<float>(Unsafe.Add(ref hCurrent, k)); var hp = new Vector<float>(Unsafe.Add(ref hPrevious, k));
                     var x0 = Vector.LoadUnsafe(ref xr, at); var x1 = Vector.LoadUnsafe(ref xr, at + (nuint)w);
                     var x2 = Vector.LoadUnsafe(ref xr, at + (nuint)(2 * w)); var x3 = Vector.LoadUnsafe(ref xr, at + (nuint)(3 * w));
                     c0 = Vector.FusedMultiplyAdd(hc, x0, c0); p0 = Vector.FusedMultiplyAdd(hp, x0, p0);
@@ -112,7 +142,7 @@ sealed class SpatialRenderer
             else
                 for (int k = 0; k < taps; k++, at--)
                 {
-                    var hc = new Vector<float>(current[k]);
+                    var hc = new Vector<float>(Unsafe.Add(ref hCurrent, k));
                     c0 = Vector.FusedMultiplyAdd(hc, Vector.LoadUnsafe(ref xr, at), c0);
                     c1 = Vector.FusedMultiplyAdd(hc, Vector.LoadUnsafe(ref xr, at + (nuint)w), c1);
                     c2 = Vector.FusedMultiplyAdd(hc, Vector.LoadUnsafe(ref xr, at + (nuint)(2 * w)), c2);
