@@ -6,6 +6,7 @@ namespace Escuta.Engine.Audio.Mixing;
 sealed class StreamWorker
 {
     const int ChunkFrames = 4096;
+    const int FirstChunkFrames = 512; // a stream's first delivery is small so its voice starts soon
     public static StreamWorker Shared { get; } = new();
 
     readonly ConcurrentQueue<ClipStream> added = new();
@@ -30,7 +31,7 @@ sealed class StreamWorker
 
     void Run()
     {
-        var chunk = new float[ChunkFrames * 8];
+        var chunk = new float[ChunkFrames * 2];
         while (true)
         {
             while (added.TryDequeue(out var reader)) streams.Add((reader, null));
@@ -41,9 +42,10 @@ sealed class StreamWorker
                 if (reader.IsDisposed) { decoder?.Dispose(); streams.RemoveAt(i); continue; }
                 try
                 {
+                    bool first = decoder is null;
                     decoder ??= Open(reader);
                     streams[i] = (reader, decoder);
-                    busy |= Fill(reader, decoder, chunk);
+                    busy |= Fill(reader, decoder, chunk, first ? FirstChunkFrames : ChunkFrames);
                 }
                 catch (Exception e)
                 {
@@ -65,10 +67,10 @@ sealed class StreamWorker
     }
 
     /// <summary>Decodes one chunk if there is room; returns whether it did any work.</summary>
-    static bool Fill(ClipStream reader, IFrameDecoder decoder, float[] chunk)
+    static bool Fill(ClipStream reader, IFrameDecoder decoder, float[] chunk, int most)
     {
-        int room = Math.Min(reader.Space, chunk.Length / reader.Channels);
-        if (room < ChunkFrames / 4 || reader.DecodeFrame < 0) return false;
+        int room = Math.Min(reader.Space, most);
+        if (room < most / 4 || reader.DecodeFrame < 0) return false;
         int got = decoder.Read(chunk, 0, room);
         if (got > 0)
         {

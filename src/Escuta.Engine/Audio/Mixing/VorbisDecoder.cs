@@ -3,6 +3,7 @@ using NVorbis;
 namespace Escuta.Engine.Audio.Mixing;
 
 /// <summary>Ogg Vorbis through NVorbis; the length comes from the stream's last granule, without decoding.</summary>
+/// <remarks>Finding the last granule scans the file (tens of ms), so it is done only when asked, at load.</remarks>
 sealed class VorbisDecoder : IFrameDecoder
 {
     readonly VorbisReader reader;
@@ -10,12 +11,11 @@ sealed class VorbisDecoder : IFrameDecoder
     public VorbisDecoder(string path)
     {
         reader = new VorbisReader(path);
-        Frames = reader.TotalSamples;
     }
 
     public int Channels => reader.Channels;
     public int SampleRate => reader.SampleRate;
-    public long Frames { get; }
+    public long Frames => reader.TotalSamples;
 
     public int Read(float[] destination, int offset, int frames)
         => reader.ReadSamples(destination, offset, frames * Channels) / Channels;
