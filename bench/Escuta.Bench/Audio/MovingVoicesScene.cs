@@ -5,7 +5,7 @@ using Escuta.Engine.Audio.Mixing;
 namespace Escuta.Bench.Audio;
 
 /// <summary>
-/// N looping voices of one second of 22.05 kHz mono noise circling the listener at 2-6 m, every source moved every
+/// N looping voices of one second of mono noise (22.05 kHz unless told) circling the listener at 2-6 m, every source moved every
 /// block: the same load as the OpenAL Soft anchor, so the two can be compared side by side.
 /// </summary>
 sealed class MovingVoicesScene
@@ -16,14 +16,14 @@ sealed class MovingVoicesScene
     readonly int voices;
     long block;
 
-    public MovingVoicesScene(int voices, bool spatial, int taps, bool hrtf = true)
+    public MovingVoicesScene(int voices, bool spatial, int taps, bool hrtf = true, int clipRate = 22050)
     {
         this.voices = voices;
         mixer = new BinauralMixer(new MixerSettings { MaxVoices = voices, FilterTaps = taps, Hrtf = hrtf }, TablePath) { OutputAttached = true };
-        var noise = new float[22050];
+        var noise = new float[clipRate];
         uint seed = 1;
         for (int i = 0; i < noise.Length; i++) { seed = seed * 1664525 + 1013904223; noise[i] = ((seed >> 8) / 16777216f - 0.5f) * 0.2f; }
-        var clip = new AudioClip("noise", 1, new DecodedClipData(noise, 1, 22050));
+        var clip = new AudioClip("noise", 1, new DecodedClipData(noise, 1, clipRate));
         for (int i = 0; i < voices; i++)
             mixer.StartVoice(i, clip, 0, true, 1, spatial, AudioBus.Effects, i);
         Move();

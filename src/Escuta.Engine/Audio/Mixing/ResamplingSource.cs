@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using System.Runtime.InteropServices;
 
 namespace Escuta.Engine.Audio.Mixing;
@@ -130,6 +133,11 @@ sealed class ResamplingSource
         int taps = bank.Taps;
         ref float x = ref MemoryMarshal.GetArrayDataReference(samples);
         ref float c = ref MemoryMarshal.GetArrayDataReference(bank.Coefficients);
+        if (Avx.IsSupported && Fma.IsSupported && output.Length % 8 == 0)
+        {
+            ConvertEight(ref x, ref c, taps, relative, output);
+            return;
+        }
         for (int n = 0; n < output.Length; n++, relative += step)
         {
             int start = (int)(relative >> 32) - lead;
@@ -139,5 +147,37 @@ sealed class ResamplingSource
                 acc = Vector.FusedMultiplyAdd(Vector.LoadUnsafe(ref x, (nuint)(start + j)), Vector.LoadUnsafe(ref c, (nuint)(row + j)), acc);
             output[n] = Vector.Sum(acc);
         }
+    }
+
+    /// <summary>Eight outputs at a time: eight partial dot products reduced together by horizontal adds.</summary>
+    void ConvertEight(ref float x, ref float c, int taps, long relative, Span<float> output)
+    {
+        ref float o = ref MemoryMarshal.GetReference(output);
+        for (int n = 0; n < output.Length; n += 8)
+        {
+            var a0 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a1 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a2 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a3 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a4 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a5 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a6 = Partial(ref x, ref c, taps, relative); relative += step;
+            var a7 = Partial(ref x, ref c, taps, relative); relative += step;
+            var q0 = Avx.HorizontalAdd(Avx.HorizontalAdd(a0, a1), Avx.HorizontalAdd(a2, a3));
+            var q1 = Avx.HorizontalAdd(Avx.HorizontalAdd(a4, a5), Avx.HorizontalAdd(a6, a7));
+            var sums = Avx.Add(Avx.Permute2x128(q0, q1, 0x20), Avx.Permute2x128(q0, q1, 0x31));
+            sums.StoreUnsafe(ref o, (nuint)n);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Vector256<float> Partial(ref float x, ref float c, int taps, long relative)
+    {
+        int start = (int)(relative >> 32) - lead;
+        int row = (int)((ulong)(relative & 0xFFFFFFFFL) >> (32 - PolyphaseBank.PhaseBits)) * taps;
+        var acc = Avx.Multiply(Vector256.LoadUnsafe(ref x, (nuint)start), Vector256.LoadUnsafe(ref c, (nuint)row));
+        for (int j = 8; j < taps; j += 8)
+            acc = Fma.MultiplyAdd(Vector256.LoadUnsafe(ref x, (nuint)(start + j)), Vector256.LoadUnsafe(ref c, (nuint)(row + j)), acc);
+        return acc;
     }
 }
