@@ -1,3 +1,4 @@
+using Escuta.Engine.Diagnostics;
 using System.Numerics;
 using Escuta.Engine.Audio;
 using Escuta.Engine.Audio.Mixing;
@@ -39,9 +40,9 @@ public class BinauralCueTests
     [Fact]
     public void Without_the_table_the_spherical_head_still_puts_the_sound_on_the_near_side()
     {
-        var log = new List<string>();
-        using var mixer = new BinauralMixer(new MixerSettings(), "/nonexistent/table.bin", log.Add) { OutputAttached = true };
-        Assert.Contains(log, line => line.Contains("spherical head"));
+        var log = new MemoryLog();
+        using var mixer = new BinauralMixer(new MixerSettings(), "/nonexistent/table.bin", log) { OutputAttached = true };
+        Assert.True(log.Contains("spherical head"));
         mixer.SetSource(1, new Vector3(2, 0, 0), 1, 50, 0);
         mixer.StartVoice(1, Clip(Noise(48000, 0.2f)), 0, true, 1, true, AudioBus.Effects, 1);
         var output = Render(mixer, 40);

@@ -1,3 +1,4 @@
+using Escuta.Engine.Diagnostics;
 using System.Numerics;
 using Escuta.Engine.Audio;
 using Escuta.Engine.Audio.Mixing;
@@ -70,15 +71,15 @@ public class VoiceLifeTests
     [Fact]
     public void Past_the_voice_limit_the_quietest_oldest_voice_is_taken()
     {
-        var log = new List<string>();
-        using var mixer = new BinauralMixer(new MixerSettings { MaxVoices = 3 }, HrtfTablePath, log.Add) { OutputAttached = true };
+        var log = new MemoryLog();
+        using var mixer = new BinauralMixer(new MixerSettings { MaxVoices = 3 }, HrtfTablePath, log) { OutputAttached = true };
         var clip = Clip(Noise(48000, 0.1f));
         mixer.StartVoice(1, clip, 0, true, 0.5f, false, AudioBus.Effects, 0);
         mixer.StartVoice(2, clip, 0, true, 0.1f, false, AudioBus.Effects, 0);
         mixer.StartVoice(3, clip, 0, true, 0.1f, false, AudioBus.Effects, 0);
         Render(mixer, 2);
         mixer.StartVoice(4, clip, 0, true, 1, false, AudioBus.Effects, 0);
-        Assert.Contains(log, line => line.Contains("stealing voice 2"));
+        Assert.True(log.Contains("stealing voice 2"));
         Assert.Equal(3, mixer.ActiveVoices);
     }
 

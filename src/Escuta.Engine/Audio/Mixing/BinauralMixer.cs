@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escuta.Engine.Diagnostics;
 
 namespace Escuta.Engine.Audio.Mixing;
 
@@ -18,7 +19,7 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
     readonly Dictionary<int, SourceState> sources = [];
     readonly HrtfTable table;
     readonly int taps;
-    readonly Action<string>? log;
+    readonly ILog? log;
     readonly float[] mixLeft = new float[BlockFrames], mixRight = new float[BlockFrames];
     readonly float[] voiceLeft = new float[BlockFrames], voiceRight = new float[BlockFrames];
     readonly float[] interleaved = new float[BlockFrames * 2];
@@ -31,8 +32,8 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
 
     /// <param name="settings">Volumes and modes, read every block.</param>
     /// <param name="hrtfTablePath">Measured head filters (content/hrtf/kemar48.bin); when missing, a spherical head model stands in.</param>
-    /// <param name="log">Diagnostics: which head model is used (once) and voice steals (debug level).</param>
-    public BinauralMixer(MixerSettings settings, string? hrtfTablePath, Action<string>? log = null)
+    /// <param name="log">Which head model is used (info, once), voice steals (debug), stream failures (warn).</param>
+    public BinauralMixer(MixerSettings settings, string? hrtfTablePath, ILog? log = null)
     {
         Settings = settings;
         this.log = log;
@@ -43,11 +44,12 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
         else
         {
             table = SphericalHeadModel.Build(32);
-            log?.Invoke($"audio: HRTF table {hrtfTablePath ?? "(none)"} not found; using the spherical head model");
+            log?.Info($"audio: HRTF table {hrtfTablePath ?? "(none)"} not found; using the spherical head model");
         }
         taps = Math.Min(settings.FilterTaps > 0 ? settings.FilterTaps : table.Taps, Math.Min(table.Taps, SpatialRenderer.MaxTaps));
         taps = Math.Max(Vector<float>.Count, taps);
-        log?.Invoke($"audio: {table.Description}, {taps} taps per ear");
+        log?.Info($"audio: {table.Description}, {taps} taps per ear");
+        if (log is not null) StreamWorker.Shared.Log = log;
     }
 
     public MixerSettings Settings { get; }
@@ -217,7 +219,8 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
                 : (int)MathF.Floor(20 * MathF.Log10(Math.Max(v.Gain, 1e-6f)) / 6);
             if ((loudness, v.StartOrder).CompareTo(best) < 0) { best = (loudness, v.StartOrder); victim = v; }
         }
-        log?.Invoke($"audio: voice limit {pool.Length} reached; stealing voice {victim.Id} ({victim.ClipName})");
+        if (log?.IsEnabled(LogLevel.Debug) == true)
+            log.Write(LogLevel.Debug, $"audio: voice limit {pool.Length} reached; stealing voice {victim.Id} ({victim.ClipName})");
         Release(victim);
         return victim;
     }

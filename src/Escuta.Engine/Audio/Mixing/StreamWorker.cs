@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Escuta.Engine.Diagnostics;
 
 namespace Escuta.Engine.Audio.Mixing;
 
@@ -21,7 +22,7 @@ sealed class StreamWorker
     }
 
     /// <summary>Optional diagnostics sink (decoder failures).</summary>
-    public Action<string>? Log { get; set; }
+    public ILog? Log { get; set; }
 
     public void Add(ClipStream reader)
     {
@@ -49,7 +50,7 @@ sealed class StreamWorker
                 }
                 catch (Exception e)
                 {
-                    Log?.Invoke($"audio: stream stopped: {e.Message}");
+                    Log?.Warn($"audio: stream stopped: {e.Message}");
                     reader.MarkEnded();
                     decoder?.Dispose();
                     streams.RemoveAt(i);
