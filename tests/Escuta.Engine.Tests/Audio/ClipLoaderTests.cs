@@ -61,6 +61,39 @@ public sealed class ClipLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2.5, 1, 22050)]  // decoded whole
+    [InlineData(11, 2, 44100)]   // streamed
+    public void Ogg_clips_have_the_exact_length_and_stream_the_same_samples_they_decode_to(double seconds, int channels, int rate)
+    {
+        int frames = (int)(seconds * rate);
+        var tone = Sine(frames, 440, 0.5f, rate);
+        var interleaved = Enumerable.Range(0, frames * channels).Select(i => tone[i / channels]).ToArray();
+        string path = Path.Combine(folder, "clip.ogg");
+        OggFixture.Write(path, interleaved, channels, rate);
+        var clip = ClipLoader.Load(path, "clip");
+        Assert.Equal(seconds > ClipLoader.StreamAboveSeconds, clip.Data is StreamedClipData);
+
+        var decoded = new float[(frames + rate) * channels];
+        int decodedFrames = 0;
+        using (var decoder = ClipLoader.OpenDecoder(path))
+            for (int got; (got = decoder.Read(decoded, decodedFrames * channels, 4096)) > 0;) decodedFrames += got;
+        Assert.Equal((double)decodedFrames / rate, clip.Length, 12); // the length is what decoding yields, to the frame
+        Assert.InRange(decodedFrames, frames - 1024, frames);        // the encoder may drop its last partial block
+        frames = decodedFrames;
+        decoded = decoded[..(frames * channels)];
+        var played = new float[frames * channels];
+        using var reader = clip.Data!.OpenReader(0, false);
+        for (int at = 0; at < frames; at += 4096)
+        {
+            int count = Math.Min(4096, frames - at);
+            if (reader is ClipStream stream) SpinWait.SpinUntil(() => stream.Written >= at + count, 5000);
+            reader.Read(played.AsSpan(at * channels, count * channels));
+        }
+        Assert.Equal(decoded, played);
+        Assert.InRange(Rms(played), 0.9 * 0.5 / Math.Sqrt(2), 1.1 * 0.5 / Math.Sqrt(2)); // the tone, at its level
+    }
+
+    [Theory]
     [InlineData("missing.ogg", null)]
     [InlineData("broken.ogg", "OggS not really")]
     [InlineData("broken.wav", "RIFF\u0010\0\0\0WAVEjunk")]
