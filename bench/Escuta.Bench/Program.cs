@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Running;
 
-if (args is ["--voices", .. var rest]) return Escuta.Bench.Audio.VoiceCapacity.Run(rest);
-if (args is ["--streams", .. var streamArgs]) return Escuta.Bench.Audio.StreamFigures.Run(streamArgs);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// dotnet run -c Release --project bench/Escuta.Bench -- --filter '*'   (or a class name, e.g. '*FrameBench*')
+// Plain audio figures: -- --voices [seconds] [taps] N...   and   -- --streams
+if (args is ["--voices", .. var voiceArgs]) return Escuta.Bench.Audio.VoiceCapacity.Run(voiceArgs);
+if (args is ["--streams", ..]) return Escuta.Bench.Audio.StreamFigures.Run();
+BenchmarkSwitcher.FromAssembly(typeof(Escuta.Bench.Core.FrameBench).Assembly).Run(args);
 return 0;

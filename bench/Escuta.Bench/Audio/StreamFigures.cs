@@ -10,7 +10,7 @@ namespace Escuta.Bench.Audio;
 /// </summary>
 static class StreamFigures
 {
-    public static int Run(string[] args)
+    public static int Run()
     {
         string folder = Path.Combine(Path.GetTempPath(), "escuta-stream-figures");
         Directory.CreateDirectory(folder);
