@@ -47,7 +47,6 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
             log?.Info($"audio: HRTF table {hrtfTablePath ?? "(none)"} not found; using the spherical head model");
         }
         taps = Math.Min(settings.FilterTaps > 0 ? settings.FilterTaps : table.Taps, Math.Min(table.Taps, SpatialRenderer.MaxTaps));
-        taps = Math.Max(Vector<float>.Count, taps);
         log?.Info($"audio: {table.Description}, {taps} taps per ear");
         if (log is not null) StreamWorker.Shared.Log = log;
     }
