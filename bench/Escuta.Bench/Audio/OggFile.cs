@@ -5,6 +5,16 @@ namespace Escuta.Bench.Audio;
 /// <summary>Writes test Ogg Vorbis files (a swept tone over noise) so the streaming figures use the real decoder.</summary>
 static class OggFile
 {
+    /// <summary>A stereo 44.1 kHz file of the given length in the temp folder, made on first use.</summary>
+    public static string Ensure(string name, double seconds)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "escuta-stream-figures");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name);
+        if (!File.Exists(path)) Write(path, seconds, 44100, 2);
+        return path;
+    }
+
     public static void Write(string path, double seconds, int rate, int channels)
     {
         var info = VorbisInfo.InitVariableBitRate(channels, rate, 0.4f);

@@ -12,11 +12,7 @@ static class StreamFigures
 {
     public static int Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "escuta-stream-figures");
-        Directory.CreateDirectory(folder);
-        string music = Path.Combine(folder, "long.ogg"), effect = Path.Combine(folder, "effect.ogg");
-        if (!File.Exists(music)) OggFile.Write(music, 240, 44100, 2);
-        if (!File.Exists(effect)) OggFile.Write(effect, 3, 44100, 2);
+        string music = OggFile.Ensure("long.ogg", 240), effect = OggFile.Ensure("effect.ogg", 3);
 
         long before = Managed();
         var mixer = new BinauralMixer(new MixerSettings(), MovingVoicesScene.TablePath) { OutputAttached = true };
