@@ -27,7 +27,6 @@ public sealed class HrtfTable
 
     public string Description { get; }
     public int Taps { get; }
-    public int DirectionCount => delays.Length / 2;
 
     /// <summary>Loads the binary table written by the HRTF tool.</summary>
     public static HrtfTable Load(string path)
@@ -95,8 +94,4 @@ public sealed class HrtfTable
         var r = filters.AsSpan((direction * 2 + 1) * Taps, right.Length);
         for (int i = 0; i < left.Length; i++) { left[i] += weight * l[i]; right[i] += weight * r[i]; }
     }
-
-    /// <summary>The stored delays of a measured direction (for checks against rendered output).</summary>
-    public (float Left, float Right) DelaysAt(int ring, int azimuthIndex)
-        => (delays[(ringStarts[ring] + azimuthIndex) * 2], delays[(ringStarts[ring] + azimuthIndex) * 2 + 1]);
 }
