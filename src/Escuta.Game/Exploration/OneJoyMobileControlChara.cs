@@ -94,7 +94,8 @@ public sealed class OneJoyMobileControlChara : Component
 
     private void Look()
     {
-        if (TurotialControl.tutorialIndex is 1 or 3)
+        // A zero turn is skipped: setting the pose from outside drops the body's wall contacts.
+        if (TurotialControl.tutorialIndex is 1 or 3 && lookInput != 0)
             Transform.TurnY(turnSpeed * lookInput);
     }
 
