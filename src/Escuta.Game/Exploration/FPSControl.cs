@@ -12,14 +12,18 @@ public sealed class FPSControl : Component
 
     public TextLabel? FPSDebug;
 
-    /// <summary>Smoothed frame time in seconds; starts at 0, so the first readings are far too high.</summary>
-    public float deltaTime;
+    /// <summary>
+    /// Smoothed frame time in seconds; starts at 0, so the first readings are far too high. Double,
+    /// because in single precision the smoothing stalls a few units of the last place below a steady
+    /// 1/60 s and the ceiling would read 61 for ever.
+    /// </summary>
+    public double deltaTime;
 
     protected override void Start() => Engine.TargetFrameRate = maxFPS;
 
     protected override void Update()
     {
-        deltaTime += (Time.DeltaTime - deltaTime) * 0.1f;
-        this.Required(FPSDebug).Text = "FPS: " + MathF.Ceiling(1f / deltaTime).ToString("0", CultureInfo.InvariantCulture);
+        deltaTime += (Time.DeltaTime - deltaTime) * 0.1;
+        this.Required(FPSDebug).Text = "FPS: " + Math.Ceiling(1 / deltaTime).ToString("0", CultureInfo.InvariantCulture);
     }
 }
