@@ -120,4 +120,15 @@ public class WalkingControllerTests
         if (intent == Intent.Walk) Assert.True(rig.Body.Velocity.Z > 1f);
         else Assert.True(rig.Yaw > 10f);
     }
+
+    [Fact]
+    public void The_practice_room_frees_walking_on_a_fresh_run()
+    {
+        using var rig = new WalkerRig(Variant.Touch);
+        (TurotialControl.tutorialIndex, OneJoyMobileControlChara.CanWalk) = (0, false);
+        rig.World.Object("Controller").AddComponent<SalaTreinoControl>();
+        rig.Show();
+        rig.Hold(Intent.Walk, 30);
+        Assert.True(rig.Body.Velocity.Z > 1f);
+    }
 }
