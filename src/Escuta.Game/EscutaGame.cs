@@ -45,7 +45,12 @@ public static class EscutaGame
     public static ComponentTypeRegistry ComponentTypes() => new(typeof(EscutaGame).Assembly);
 
     /// <summary>Scenes that must have a scene file by now; the rest of the catalogue is reported as not yet built.</summary>
-    public static IReadOnlyList<string> RequiredScenes { get; } = [];
+    public static IReadOnlyList<string> RequiredScenes { get; } =
+    [
+        SceneNames.Title, SceneNames.MainMenuPc, SceneNames.MainMenuMob, SceneNames.MenuTeste,
+        SceneNames.CreditosPc, SceneNames.CreditosMob, SceneNames.LoseCombat, SceneNames.LosePerseg, SceneNames.Prologo,
+        SceneNames.Chapter(1, false), SceneNames.Chapter(1, true),
+    ];
 
     /// <summary>Finds the content folder or explains why there is none.</summary>
     public static ContentPaths Content(GameOptions options)

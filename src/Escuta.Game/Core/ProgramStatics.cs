@@ -1,4 +1,6 @@
+using Escuta.Game.Chapters.Chapter01;
 using Escuta.Game.Exploration;
+using Escuta.Game.Frontend;
 
 namespace Escuta.Game.Core;
 
@@ -14,5 +16,8 @@ public static class ProgramStatics
         PcControlChara.CanWalk = true;
         TurotialControl.tutorialIndex = 0;
         DetectWall.onWall = false;
+        Scene01Control.Scene01Index = 0;
+        MenuNavegation.firstTime = true;
+        MenuNavegationTeste.firstTime = true;
     }
 }
