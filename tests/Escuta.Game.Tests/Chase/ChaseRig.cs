@@ -152,6 +152,6 @@ internal sealed class ChaseRig : IDisposable
 
     private static AudioClip Clip(string name) => GameWorld.Clip(name, 0.1);
 
-    private void Set(string name, object value) =>
+    public void Set(string name, object value) =>
         (Runner.GetType().GetField(name) ?? throw new MissingFieldException(Runner.GetType().Name, name)).SetValue(Runner, value);
 }
