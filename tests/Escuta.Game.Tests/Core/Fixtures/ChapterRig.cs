@@ -10,7 +10,7 @@ using Escuta.Game.Tests.Support;
 namespace Escuta.Game.Tests.Core.Fixtures;
 
 /// <summary>A fixture chapter in a code-built scene with every common reference filled, running in a game world.</summary>
-internal sealed class ChapterRig<T> : IDisposable where T : FixtureChapter<T>, IScriptedChapter<T>, new()
+internal sealed class ChapterRig<T> : IChapterRig where T : FixtureChapter<T>, IScriptedChapter<T>, new()
 {
     /// <summary>The chapter starts in the first frame, with the karma given (the world resets the statics first).</summary>
     public ChapterRig(Variant variant = Variant.Keyboard, int karma = 0)
@@ -51,6 +51,8 @@ internal sealed class ChapterRig<T> : IDisposable where T : FixtureChapter<T>, I
     public GameWorld World { get; }
 
     public T Controller { get; }
+
+    ChapterControllerBase IChapterRig.Controller => Controller;
 
     public AudioEmitter Narration { get; }
 
