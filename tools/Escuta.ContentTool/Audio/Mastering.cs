@@ -4,9 +4,12 @@ namespace Escuta.ContentTool.Audio;
 internal static class Mastering
 {
     public const double PeakCeiling = 0.85; // about -1.4 dBFS, leaving room for encoder overshoot
+
+    /// <summary>Low-rate speech encoding overshoots more, so speech peaks stop lower (about -3 dBFS).</summary>
+    public const double SpeechPeakCeiling = 0.7;
     private const double FadeSeconds = 0.005;
 
-    public static float[] Finish(float[] samples, int sampleRate, double? targetLufs)
+    public static float[] Finish(float[] samples, int sampleRate, double? targetLufs, double ceiling = PeakCeiling)
     {
         var output = (float[])samples.Clone();
         RemoveDc(output);
@@ -19,7 +22,7 @@ internal static class Mastering
             }
         }
 
-        PeakLimiter.Apply(output, sampleRate, PeakCeiling);
+        PeakLimiter.Apply(output, sampleRate, ceiling);
         Fade(output, sampleRate, FadeSeconds, FadeSeconds);
         return output;
     }

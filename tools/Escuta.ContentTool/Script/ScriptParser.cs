@@ -15,8 +15,13 @@ internal static partial class ScriptParser
         ClipTiming timing = default;
         int clipLine = 0;
         var items = new List<ClipItem>();
+        bool skipping = false; // inside a clip whose header or a line was wrong: report that once, not its follow-ons
 
-        void Error(int line, string message) => errors.Add(new ScriptError(path, line, message));
+        void Error(int line, string message)
+        {
+            errors.Add(new ScriptError(path, line, message));
+            skipping = true;
+        }
 
         void Close()
         {
@@ -25,7 +30,11 @@ internal static partial class ScriptParser
                 return;
             }
 
-            if (items.Count == 0)
+            if (skipping)
+            {
+                // The clip's fault is reported already; a half-read clip is left out.
+            }
+            else if (items.Count == 0)
             {
                 Error(clipLine, $"clip '{clipName}' has no lines");
             }
@@ -40,6 +49,7 @@ internal static partial class ScriptParser
 
             items.Clear();
             clipName = null;
+            skipping = false;
         }
 
         var lines = text.Replace("\r\n", "\n").Split('\n');
@@ -55,6 +65,7 @@ internal static partial class ScriptParser
             if (line.StartsWith("==", StringComparison.Ordinal))
             {
                 Close();
+                skipping = false;
                 var header = HeaderPattern().Match(line);
                 if (!header.Success)
                 {
@@ -83,6 +94,10 @@ internal static partial class ScriptParser
                 {
                     Error(number, $"folder name '{folder}' must be letters and digits");
                 }
+            }
+            else if (clipName is null && skipping)
+            {
+                continue;
             }
             else if (clipName is null)
             {

@@ -4,7 +4,7 @@ namespace Escuta.ContentTool.Voices;
 
 internal enum FitOutcome { Fitted, PaddedEnd, TooLong }
 
-/// <summary>How a clip is laid out: a shared speech-rate factor, the gap between lines, and any silence added at the end.</summary>
+/// <summary>How a clip is laid out: a shared speech-rate factor, the gap between lines, any silence added at the end, and the total length.</summary>
 internal sealed record FitPlan(double RateScale, double Gap, double EndPad, double Length, FitOutcome Outcome);
 
 /// <summary>
@@ -39,7 +39,9 @@ internal static class ClipFitter
         double speech = speechAt(scale);
         double gap = gaps == 0 ? 0 : Math.Clamp((aim - fixedSeconds - speech) / gaps, MinGap, MaxGap);
         double length = fixedSeconds + speech + gap * gaps;
-        if (length < low)
+        // A delay clip left near its lower bound even at the slowest rate is padded up to the aim.
+        double padBelow = timing.Kind == TimingKind.Delay ? 0.85 * timing.Seconds : low;
+        if (length < padBelow)
         {
             return new FitPlan(scale, gap, aim - length, aim, FitOutcome.PaddedEnd);
         }

@@ -95,6 +95,6 @@ internal static class ClipRenderer
             mix[i] += sounds[i];
         }
 
-        return Mastering.Finish(mix, Rate, null);
+        return Mastering.Finish(mix, Rate, null, Mastering.SpeechPeakCeiling);
     }
 }

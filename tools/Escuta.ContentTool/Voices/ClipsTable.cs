@@ -34,7 +34,7 @@ internal static class ClipsTable
         {
             FitOutcome.PaddedEnd => $"{share}too little text: {r.Plan.EndPad:0.0} s of silence added at the end ({rate})",
             FitOutcome.TooLong => $"{share}TOO LONG even at the fastest rate ({rate})",
-            _ => $"{share}{rate}, gaps {r.Plan.Gap:0.00} s".Trim(),
+            _ => r.Plan.Gap > 0 ? $"{share}{rate}, gaps {r.Plan.Gap:0.00} s" : $"{share}{rate}",
         };
     }
 }
