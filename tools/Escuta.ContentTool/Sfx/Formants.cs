@@ -44,7 +44,8 @@ internal static class Formants
             t => 450 + 650 * Arch(t),
             t => 1200 + 900 * Arch(t * 0.9) - 400 * Math.Max(0, t / seconds - 0.6),
             t => Math.Pow(Arch(t), 0.6) * (t < 0.03 ? t / 0.03 : 1), 0.08);
-        return Reverb.Apply(meow, rate, 0.5, 0.15, 1, 0.3);
+        // The raw pulse train is bright to the top of the band; a real meow fades out above a few kHz.
+        return Reverb.Apply(Dsp.Filter(meow, Biquad.LowPass(rate, 4500)), rate, 0.5, 0.15, 1, 0.3);
     }
 
     /// <summary>Talk heard through a wall or across a room: syllables of random vowels, no words.</summary>
