@@ -38,6 +38,7 @@ internal static class Launcher
         {
             Mixer = mixer ?? game.Mixer,
             ClipLoader = hears ? ClipLoader.Load : ClipFiles.LoadLengthOnly,
+            WaitForLoads = cl.Headless,
         };
         var engine = EscutaGame.CreateEngine(game, extra);
         var first = cl.Scene ?? FirstOf(extra, game.Variant) ?? EscutaGame.FirstScene;
