@@ -34,6 +34,10 @@ echo "window: captions"
 xvfb bash -c "$(declare -f game); work='$work'; game --mute --scene-file tests/fixtures/scenes/window-labels.yaml --for 4 --screenshot '$work/x.png'"
 check png "$work/x.png" 2000
 
+echo "window: the main menu, open after its introduction"
+xvfb bash -c "dotnet run -c Release --no-build --project src/Escuta.Desktop -- --mute --data-dir '$work/data' --scene MainMenuPc --for 19.5 --screenshot '$work/menu.png'"
+check png "$work/menu.png" 2000
+
 echo "window: sound"
 pulseaudio -n --daemonize=no --exit-idle-time=-1 \
   -L "module-native-protocol-unix socket=$work/native" -L 'module-null-sink sink_name=ci' >"$work/pulse.log" 2>&1 &

@@ -37,7 +37,7 @@ public static class WindowHost
         var audio = options.Mute || options.Audio is null ? null : AudioDevice.Open(options.Audio, log);
         if (options.Audio is null && !options.Mute) log.Info("This build renders no sound; the game runs silent.");
         var font = FontLoader.Load(options.FontPath, log);
-        using var textures = new TextureCache();
+        var textures = new TextureCache();
         try
         {
             return new Loop(engine, options, audio, font, textures).Run();
@@ -51,6 +51,8 @@ public static class WindowHost
         {
             engine.Preferences.Flush();
             audio?.Dispose();
+            // Textures and the font go while the window's graphics context still exists.
+            textures.Dispose();
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
             Raylib.CloseWindow();
         }
