@@ -1,4 +1,5 @@
 using Escuta.ContentTool;
+using Escuta.ContentTool.Audit;
 using Escuta.ContentTool.Pictures;
 using Escuta.ContentTool.Sfx;
 using Escuta.ContentTool.Voices;
@@ -11,7 +12,7 @@ string? Option(string name)
 
 if (args.Length == 0)
 {
-    Console.Error.WriteLine("usage: Escuta.ContentTool voices [--only FILE|CLIP] | sfx | pictures  [--content DIR]");
+    Console.Error.WriteLine("usage: Escuta.ContentTool voices [--only FILE|CLIP] | sfx | pictures | audit [--content-override DIR]  [--content DIR]");
     return 2;
 }
 
@@ -21,11 +22,12 @@ return args[0] switch
     "voices" => VoicesCommand.Run(content, Option("--only")),
     "sfx" => SfxCommand.Run(content),
     "pictures" => PicturesCommand.Run(content),
+    "audit" => AuditCommand.Run(content, Option("--content-override")),
     _ => Usage(args[0]),
 };
 
 static int Usage(string command)
 {
-    Console.Error.WriteLine($"unknown command '{command}'; expected voices, sfx or pictures");
+    Console.Error.WriteLine($"unknown command '{command}'; expected voices, sfx, pictures or audit");
     return 2;
 }
