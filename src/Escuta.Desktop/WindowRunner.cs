@@ -1,3 +1,4 @@
+using Escuta.Desktop.Window;
 using Escuta.Engine;
 
 namespace Escuta.Desktop;
@@ -5,9 +6,12 @@ namespace Escuta.Desktop;
 /// <summary>Runs the game in a desktop window.</summary>
 internal static class WindowRunner
 {
-    public static int Run(GameEngine engine, CommandLine cl)
+    public static int Run(GameEngine engine, CommandLine cl) => WindowHost.Run(engine, new WindowOptions
     {
-        Console.Error.WriteLine("This build has no window host yet; use --headless.");
-        return 1;
-    }
+        Fullscreen = cl.Fullscreen,
+        Mute = cl.Mute,
+        FontPath = cl.Font,
+        For = cl.For,
+        Screenshot = cl.Screenshot,
+    });
 }

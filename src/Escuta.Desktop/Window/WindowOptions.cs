@@ -1,0 +1,22 @@
+namespace Escuta.Desktop.Window;
+
+/// <summary>How the window host runs the game.</summary>
+public sealed record WindowOptions
+{
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Open no audio device; the game runs silent.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>A TrueType font to draw text with; found on the system when null.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>End the run after this much game time, in seconds.</summary>
+    public double? For { get; init; }
+
+    /// <summary>Write a PNG of the window as drawn in the run's last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Where the game's rendered sound comes from; null runs silent.</summary>
+    public IAudioOutput? Audio { get; init; }
+}
