@@ -55,6 +55,7 @@ internal sealed class SceneFileBuilder(ComponentTypeRegistry types, IAssetProvid
     private void Fill(Pending p, ValueConverter convert)
     {
         var type = p.Component.GetType();
+        convert.Origin = p.Component.Owner;
         foreach (var (name, value, spot) in p.Spec.Fields)
         {
             var where = $"{p.Where}.{name}";

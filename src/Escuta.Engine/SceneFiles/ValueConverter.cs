@@ -13,6 +13,9 @@ internal sealed class ValueConverter(Scene scene, IAssetProvider assets, string 
 {
     private string[]? _paths;
 
+    /// <summary>The object whose component is being filled; "./X" and "../X" paths start from it.</summary>
+    public SceneObject? Origin { get; set; }
+
     /// <summary>Picks the variant's value when the node is a map keyed by Pc and Mob.</summary>
     public YamlNode ForVariant(YamlNode node)
     {
@@ -46,7 +49,20 @@ internal sealed class ValueConverter(Scene scene, IAssetProvider assets, string 
     }
 
     public SceneObject Object(string path) =>
-        scene.Find(path) ?? throw new FormatException($"there is no object '{path}'{Problems.Suggest(path, Paths())}");
+        (path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal) ? Relative(path) : scene.Find(path))
+        ?? throw new FormatException($"there is no object '{path}'{Problems.Suggest(path, Paths())}");
+
+    // "./Child/Grandchild" from the component's own object, "../Sibling" from its parent.
+    private SceneObject? Relative(string path)
+    {
+        var current = Origin;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (current is null) return null;
+            current = part switch { "." => current, ".." => current.Parent, _ => current.FindChild(part) };
+        }
+        return current;
+    }
 
     /// <summary>"path#Type" or "path": a component on that object assignable to the wanted type.</summary>
     public Component ComponentRef(string reference, Type wanted)

@@ -1,6 +1,7 @@
 using Escuta.Engine;
 using Escuta.Engine.Audio;
 using Escuta.Engine.Diagnostics;
+using Escuta.Engine.Physics;
 using Escuta.Engine.Scenes;
 using Escuta.Engine.Storage;
 using Escuta.Engine.Timing;
@@ -16,7 +17,10 @@ internal sealed class GameWorld : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("escuta-test-").FullName;
 
-    public GameWorld(Variant variant = Variant.Keyboard, double frameTime = 1.0 / 60, IRandomSource? random = null, string sceneName = "Test")
+    /// <param name="physics">Makes each scene's physics world; none by default, so bodies keep their velocity but do not move.</param>
+    /// <param name="mixer">Receives what the emitters play; silent by default.</param>
+    public GameWorld(Variant variant = Variant.Keyboard, double frameTime = 1.0 / 60, IRandomSource? random = null, string sceneName = "Test",
+        Func<IPhysicsWorld>? physics = null, IAudioMixer? mixer = null)
     {
         ProgramStatics.Reset();
         FrameTime = frameTime;
@@ -27,6 +31,8 @@ internal sealed class GameWorld : IDisposable
             Variant = variant,
             Preferences = new PreferenceStore(_dataDir, Log),
             Random = random ?? new SeededRandom(7),
+            Physics = physics,
+            Mixer = mixer ?? new SilentMixer(),
         });
         Scene = new Scene(sceneName);
         // Scenes the story opens by name are known, so switches to them are observable.

@@ -10,11 +10,18 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
 {
     public float StepLength => settings.StepLength;
 
-    /// <summary>A body for <paramref name="owner"/>, or null when it has no physics components.</summary>
+    /// <summary>
+    /// A body for <paramref name="owner"/>, or null when it has no physics components or belongs to a
+    /// parent's body. A body also carries the colliders of its active descendants that have no body of
+    /// their own (a sensor on a child of the player), each reporting as its own object.
+    /// </summary>
     public BodyLink? TryCreate(SceneObject owner)
     {
         var component = owner.GetComponent<RigidBody>();
-        var colliders = owner.GetComponents<Collider>().ToArray();
+        if (component is null && AttachedToParentBody(owner)) return null;
+        var attached = new List<SceneObject>();
+        if (component is not null) CollectAttached(owner, attached);
+        var colliders = owner.GetComponents<Collider>().Concat(attached.SelectMany(a => a.GetComponents<Collider>())).ToArray();
         if (component is null && colliders.Length == 0) return null;
 
         var body = world.CreateRigidBody();
@@ -22,7 +29,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         for (int i = 0; i < colliders.Length; i++)
         {
             var collider = colliders[i];
-            var shape = ShapeFor(collider);
+            var shape = ShapeFor(collider, OffsetIn(owner, collider.Owner));
             int index = slots.Take(collider);
             triggers.Register(shape, index, collider.IsTrigger);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -32,7 +39,7 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         body.Friction = settings.Friction;
         body.Position = owner.Transform.Position.ToJitter();
         body.Orientation = owner.Transform.Rotation.ToJitter();
-        var link = new BodyLink(owner, component, body, linked)
+        var link = new BodyLink(owner, component, body, linked, [.. attached])
         {
             KnownTransformVersion = owner.Transform.Version,
             RoundAboutY = IsRoundAboutY(colliders),
@@ -85,11 +92,35 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         return anySolid;
     }
 
-    private static RigidBodyShape ShapeFor(Collider collider) => collider switch
+    private static RigidBodyShape ShapeFor(Collider collider, System.Numerics.Vector3 offset) => collider switch
     {
-        BoxCollider box => ShapeBuilder.Box(box.Size, box.Center),
-        SphereCollider sphere => ShapeBuilder.Sphere(sphere.Radius, sphere.Center),
-        CapsuleCollider capsule => ShapeBuilder.Capsule(capsule.Radius, capsule.Height, capsule.Center),
+        BoxCollider box => ShapeBuilder.Box(box.Size, offset + box.Center),
+        SphereCollider sphere => ShapeBuilder.Sphere(sphere.Radius, offset + sphere.Center),
+        CapsuleCollider capsule => ShapeBuilder.Capsule(capsule.Radius, capsule.Height, offset + capsule.Center),
         _ => throw new NotSupportedException($"No physics shape for collider type {collider.GetType().Name}."),
     };
+
+    // Where a descendant sits in the body's frame (its own rotation is not applied to the shape).
+    private static System.Numerics.Vector3 OffsetIn(SceneObject body, SceneObject part) =>
+        ReferenceEquals(body, part)
+            ? System.Numerics.Vector3.Zero
+            : System.Numerics.Vector3.Transform(part.Transform.Position - body.Transform.Position, System.Numerics.Quaternion.Conjugate(body.Transform.Rotation));
+
+    private static void CollectAttached(SceneObject obj, List<SceneObject> into)
+    {
+        foreach (var child in obj.Children)
+        {
+            if (!child.ActiveInHierarchy || child.GetComponent<RigidBody>() is not null) continue;
+            into.Add(child);
+            CollectAttached(child, into);
+        }
+    }
+
+    /// <summary>True when an ancestor's body carries this object's colliders.</summary>
+    public static bool AttachedToParentBody(SceneObject obj)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<RigidBody>() is not null) return true;
+        return false;
+    }
 }

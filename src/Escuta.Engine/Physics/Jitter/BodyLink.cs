@@ -4,7 +4,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Escuta.Engine.Physics.Jitter;
 
 /// <summary>One scene object with physics and the Jitter2 body standing in for it.</summary>
-internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody body, LinkedCollider[] colliders)
+internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody body, LinkedCollider[] colliders, SceneObject[] attached)
 {
     public SceneObject Owner { get; } = owner;
 
@@ -14,6 +14,9 @@ internal sealed class BodyLink(SceneObject owner, RigidBody? component, JBody bo
     public JBody Body { get; } = body;
 
     public LinkedCollider[] Colliders { get; } = colliders;
+
+    /// <summary>Descendants whose colliders this body carries; a change in their activity rebuilds the body.</summary>
+    public SceneObject[] Attached { get; } = attached;
 
     public BodyProperties Applied { get; set; }
 

@@ -81,11 +81,36 @@ internal sealed class SceneBodies(Scene scene, BodyFactory factory, TriggerConta
     {
         if (!obj.ActiveInHierarchy) return;
 
-        if (links.TryGetValue(obj, out var link)) link.SeenInScan = scan;
+        if (links.TryGetValue(obj, out var link))
+        {
+            // A carried part that was switched off (or a new one switched on) rebuilds the body next scan.
+            if (!AttachedUnchanged(link)) return;
+            link.SeenInScan = scan;
+        }
         else if (!withoutPhysics.Contains(obj)) Link(obj);
 
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private static bool AttachedUnchanged(BodyLink link)
+    {
+        if (link.Component is null) return true;
+        var count = 0;
+        foreach (var part in link.Attached)
+        {
+            if (!part.ActiveInHierarchy || part.IsDestroyed) return false;
+            count++;
+        }
+        return count == CountActiveParts(link.Owner);
+    }
+
+    private static int CountActiveParts(SceneObject obj)
+    {
+        var n = 0;
+        foreach (var child in obj.Children)
+            if (child.ActiveInHierarchy && child.GetComponent<RigidBody>() is null) n += 1 + CountActiveParts(child);
+        return n;
     }
 
     private void Link(SceneObject obj)
