@@ -50,7 +50,7 @@ public class CallAndCaseTests
     [MemberData(nameof(Cases))]
     public void Answers_lead_through_the_call_and_the_case_to_an_ending(Case c)
     {
-        using var run = Chapter01Run.CodeBuilt(c.Mobile);
+        using var run = Chapter01Run.Shipped(c.Mobile);
         var t0 = run.Now;
         run.Goto(8);
         foreach (var answer in c.Answers.Split(' '))
@@ -95,7 +95,7 @@ public class CallAndCaseTests
     [MemberData(nameof(SkipCases))]
     public void A_skip_moves_on_at_once_but_never_cancels_an_ending(SkipCase c)
     {
-        using var run = Chapter01Run.CodeBuilt(c.Mobile);
+        using var run = Chapter01Run.Shipped(c.Mobile);
         var t0 = run.Now;
         run.Goto(c.From);
         if (c.Answer != "")
@@ -124,7 +124,7 @@ public class CallAndCaseTests
     [Fact]
     public void The_left_arrow_answers_and_runs_the_next_step_in_the_same_frame()
     {
-        using var run = Chapter01Run.CodeBuilt();
+        using var run = Chapter01Run.Shipped();
         run.Goto(8);
         run.Run(1);
         run.Step(i => i.SetKey(Key.Left, true));
@@ -138,7 +138,7 @@ public class CallAndCaseTests
     [Fact]
     public void The_telephone_rings_from_the_last_walk_until_it_is_answered_or_declined()
     {
-        using var run = Chapter01Run.CodeBuilt();
+        using var run = Chapter01Run.Shipped();
         var telefone = run.Controller.Telefone!;
         run.Goto(7);
         Assert.True(telefone.ActiveSelf);
@@ -155,12 +155,12 @@ public class CallAndCaseTests
     [Fact]
     public void Escape_leaves_for_the_main_menu_in_the_keyboard_variant_only()
     {
-        using (var run = Chapter01Run.CodeBuilt())
+        using (var run = Chapter01Run.Shipped())
         {
             run.Press(Key.Escape);
             Assert.Equal((SceneNames.LoadScreen, SceneNames.MainMenuPc), (run.Switches[0].Scene, run.Switches[0].Target));
         }
-        using (var run = Chapter01Run.CodeBuilt(mobile: true))
+        using (var run = Chapter01Run.Shipped(mobile: true))
         {
             run.Press(Key.Escape);
             Assert.Empty(run.Switches);

@@ -3,8 +3,6 @@ using Escuta.Engine.Audio;
 using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Input;
 using Escuta.Engine.Scenes;
-using Escuta.Engine.Storage;
-using Escuta.Engine.Timing;
 using Escuta.Engine.UI;
 using Escuta.Game.Chapters.Chapter01;
 using Escuta.Game.Core;
@@ -12,9 +10,9 @@ using Escuta.Game.Core;
 namespace Escuta.Game.Tests.Chapters;
 
 /// <summary>
-/// One fresh run of the game standing in chapter 1, either on the code-built office or on the shipped
-/// scene file: statics reset, a temporary data folder, a fixed frame time, and a record of every clip
-/// started, every step the chapter moved to and every scene switch (with the loader's target).
+/// One fresh run of the shipped game, standing in chapter 1 or starting from the title: statics reset,
+/// a temporary data folder, a fixed frame time, and a record of every clip started, every step the
+/// chapter moved to and every scene switch (with the loader's target).
 /// </summary>
 internal sealed class Chapter01Run : IDisposable
 {
@@ -22,38 +20,32 @@ internal sealed class Chapter01Run : IDisposable
     private readonly string _dataDir = Directory.CreateTempSubdirectory("escuta-ch1-").FullName;
     private int _lastStep;
 
-    private Chapter01Run(bool mobile, bool shipped)
+    private Chapter01Run(bool mobile)
     {
         ProgramStatics.Reset();
         Mobile = mobile;
-        var variant = mobile ? Variant.Touch : Variant.Keyboard;
-        if (shipped)
+        Engine = EscutaGame.CreateEngine(new GameOptions
         {
-            Engine = EscutaGame.CreateEngine(new GameOptions { Variant = variant, DataDir = _dataDir, Seed = 1, Log = Log, Mixer = Clips });
-        }
-        else
-        {
-            var registry = new SceneRegistry();
-            foreach (var name in SceneNames.Catalogue) registry.Register(name, _ => new Scene(name));
-            registry.Register(SceneName, _ => Chapter01Fixture.Build(SceneName, mobile));
-            Engine = new GameEngine(new EngineSetup
-            {
-                Log = Log, Registry = registry, Variant = variant, Mixer = Clips,
-                Preferences = new PreferenceStore(_dataDir, Log), Random = new SeededRandom(1),
-            });
-        }
-        // Until the loading scene has a scene of its own, a stand-in makes the request observable.
-        if (!Engine.Scenes.Registry.Contains(SceneNames.LoadScreen))
-            Engine.Scenes.Registry.Register(SceneNames.LoadScreen, _ => new Scene(SceneNames.LoadScreen));
+            Variant = mobile ? Variant.Touch : Variant.Keyboard, DataDir = _dataDir, Seed = 1, Log = Log, Mixer = Clips,
+        });
         Clips.Clock = () => Engine.Time.TimeAsDouble;
-        Engine.Scenes.Switched += s => Switches.Add((s.Name, SceneLoader.SceneToLoad, Now));
+        Engine.Scenes.Switched += s =>
+        {
+            Switches.Add((s.Name, SceneLoader.SceneToLoad, Now));
+            if (s.Name == SceneName) Controller = s.FindObjectOfType<Scene01Control>() ?? throw new InvalidOperationException($"'{SceneName}' has no chapter 1 controller.");
+        };
     }
 
-    /// <summary>The code-built office, opened and run for one frame.</summary>
-    public static Chapter01Run CodeBuilt(bool mobile = false) => new Chapter01Run(mobile, shipped: false).Opened();
+    /// <summary>The shipped game from its first scene, the title, which has not run a frame yet.</summary>
+    public static Chapter01Run FromTitle(bool mobile = false)
+    {
+        var run = new Chapter01Run(mobile);
+        if (!run.Engine.Scenes.Open(EscutaGame.FirstScene)) throw new InvalidOperationException($"'{EscutaGame.FirstScene}' did not open.");
+        return run;
+    }
 
     /// <summary>The shipped chapter 1 scene, opened and run for one frame.</summary>
-    public static Chapter01Run Shipped(bool mobile = false) => new Chapter01Run(mobile, shipped: true).Opened();
+    public static Chapter01Run Shipped(bool mobile = false) => new Chapter01Run(mobile).Opened();
 
     public bool Mobile { get; }
 
@@ -87,7 +79,6 @@ internal sealed class Chapter01Run : IDisposable
     {
         if (!Engine.Scenes.Open(SceneName)) throw new InvalidOperationException($"'{SceneName}' did not open: {string.Join(" | ", Log.Lines.Select(l => l.Line))}");
         Switches.Clear();
-        Controller = Scene.FindObjectOfType<Scene01Control>() ?? throw new InvalidOperationException($"'{SceneName}' has no chapter 1 controller.");
         Step();
         return this;
     }
@@ -108,10 +99,11 @@ internal sealed class Chapter01Run : IDisposable
         NoteStep();
     }
 
-    public void Run(double seconds)
+    /// <summary>Steps for the given game time, feeding the same input before every frame.</summary>
+    public void Run(double seconds, Action<InputState>? input = null)
     {
         var end = Now + seconds - 1e-9;
-        while (Now < end) Step();
+        while (Now < end) Step(input);
     }
 
     public void RunUntil(Func<bool> condition, double maxSeconds)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Escuta.Engine.Input;
 using Escuta.Game.Chapters.Chapter01;
 using Escuta.Game.Core;
@@ -11,22 +10,21 @@ public class RevisitTests
     [Fact]
     public void A_later_visit_keeps_the_step_until_the_tutorial_sets_it_to_1()
     {
-        using var run = Chapter01Run.CodeBuilt();
+        using var run = Chapter01Run.Shipped();
         Assert.Equal(0, Scene01Control.Scene01Index);
         run.Goto(7);
         run.Press(Key.Escape);
         Assert.Equal(SceneNames.MainMenuPc, SceneLoader.SceneToLoad);
 
+        // The loading scene loads in the background: its game time depends on the machine.
+        run.RunUntil(() => run.Scene.Name == SceneNames.MainMenuPc, 600);
         run.Opened();
         Assert.Equal(7, Scene01Control.Scene01Index);
         Assert.False(run.Controller.Telefone!.ActiveSelf);
-        // Already facing the window and past the line: the tutorial ends as soon as its voice allows.
-        var player = run.Scene.Find("Player")!;
-        player.Transform.Rotation = Quaternion.Identity;
-        player.Transform.Position = new Vector3(0, 0, -139);
         run.Run(38.9);
         Assert.Equal(7, Scene01Control.Scene01Index);
-        run.RunUntil(() => Scene01Control.Scene01Index == 1, 20);
+        Tutorial.Pass(new Steering(run), run);
+        Assert.Equal(1, Scene01Control.Scene01Index);
         Assert.Equal("MarleneBarto", run.NarrationClips().Last().Field);
     }
 }

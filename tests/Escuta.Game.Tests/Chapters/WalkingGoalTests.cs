@@ -1,11 +1,18 @@
+using System.Numerics;
 using Escuta.Engine.Physics;
 using Escuta.Game.Chapters.Chapter01;
+using Escuta.Game.Exploration;
 
 namespace Escuta.Game.Tests.Chapters;
 
-/// <summary>The goal volumes of the three walks and the coffee, entered by reporting the overlap.</summary>
+/// <summary>The goal volumes of the three walks and the coffee in the shipped office.</summary>
 public class WalkingGoalTests
 {
+    private const string TV = "Room/GoalTV", Janela = "Room/GoalJanela", Telefone = "Room/GoalTelefone";
+
+    /// <summary>Inside the telephone's goal, beside the desk it stands on.</summary>
+    public static readonly Vector3 PhoneDesk = new(3.0f, 0, -148.5f);
+
     [Theory]
     [InlineData(2, "GoalTV", 3)]
     [InlineData(2, "GoalJanela", 2)]
@@ -17,38 +24,47 @@ public class WalkingGoalTests
     [InlineData(0, "GoalTV", 0)]
     public void A_goal_starts_its_step_only_when_it_is_the_next_one(int current, string goal, int expected)
     {
-        using var run = Chapter01Run.CodeBuilt();
+        using var run = Chapter01Run.Shipped();
         run.Goto(current);
         Enter(run, goal, "Player");
         Assert.Equal(expected, Scene01Control.Scene01Index);
     }
 
     [Fact]
-    public void The_window_goal_does_nothing_before_the_television_and_everything_after_it()
+    public void Walking_to_the_window_first_does_nothing_the_television_comes_first()
     {
-        using var run = Chapter01Run.CodeBuilt();
-        run.Goto(2);
-        Enter(run, "GoalJanela", "Player");
-        Enter(run, "GoalTV", "Sound");
+        using var run = Chapter01Run.Shipped();
+        var steering = new Steering(run);
+        Tutorial.Pass(steering, run);
+        run.Skip();
+        Assert.Equal(2, Scene01Control.Scene01Index);
+
+        steering.WalkTo(steering.CentreOf(Janela), () => steering.Inside(Janela));
+        run.Run(0.5);
         Assert.Equal(2, Scene01Control.Scene01Index);
         Assert.DoesNotContain(run.NarrationClips(), c => c.Field == "CutsceneTV02");
 
-        Enter(run, "GoalTV", "Player");
+        steering.WalkTo(steering.CentreOf(TV), () => Scene01Control.Scene01Index == 3);
         Assert.False(run.Controller.TVObject!.ActiveSelf);
-        run.RunUntil(() => Scene01Control.Scene01Index == 5, 90);
-        Enter(run, "GoalJanela", "Player");
-        Assert.Equal(6, Scene01Control.Scene01Index);
+        Assert.False(PcControlChara.CanWalk);
+        run.Skip();
+        Assert.Equal(5, Scene01Control.Scene01Index);
+
+        steering.WalkTo(PhoneDesk, () => steering.Inside(Telefone));
+        run.Run(0.5);
+        Assert.Equal(5, Scene01Control.Scene01Index);
+        steering.WalkTo(steering.CentreOf(Janela), () => Scene01Control.Scene01Index == 6);
         Assert.Equal("CutsceneTV02", run.NarrationClips().Last().Field);
     }
 
     [Fact]
     public void The_coffee_sounds_every_time_the_player_walks_in()
     {
-        using var run = Chapter01Run.CodeBuilt();
+        using var run = Chapter01Run.Shipped();
         Enter(run, "Cafe", "Player");
         Enter(run, "Cafe", "Wall");
         Enter(run, "Cafe", "Player");
-        Assert.Equal(2, run.Clips.Started.Count(c => c.Clip == "cafe"));
+        Assert.Equal(2, run.Clips.Started.Count(c => c.Clip.EndsWith("cafe", StringComparison.Ordinal)));
     }
 
     private static void Enter(Chapter01Run run, string volume, string tag)
