@@ -1,4 +1,6 @@
 using Escuta.Engine;
+using Escuta.Engine.Audio.Mixing;
+using Escuta.Engine.Content;
 using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Hosting;
 using Escuta.Engine.SceneFiles;
@@ -27,6 +29,17 @@ internal static class Launcher
         var extra = cl.SceneFile is null ? [] : SceneFileCatalogue.ForFile(Path.GetFullPath(cl.SceneFile), paths.TemplatesFolder, EscutaGame.ComponentTypes()).ToList();
         if (cl.Check) return Check(paths, extra);
 
+        // A headless run that records nothing only needs each clip's length; everything else decodes and mixes.
+        var hears = !cl.Headless || cl.AudioOut is not null;
+        using var mixer = hears ? new BinauralMixer(new MixerSettings(), Path.Combine(paths.Root, "hrtf", "kemar48.bin"), log) : null;
+        using var recorder = cl.AudioOut is null ? null : new WavRecorder(cl.AudioOut);
+        if (mixer is not null) mixer.Recorder = recorder;
+        game = game with
+        {
+            Mixer = mixer ?? game.Mixer,
+            ClipLoader = hears ? ClipLoader.Load : ClipFiles.LoadLengthOnly,
+            WaitForLoads = cl.Headless,
+        };
         var engine = EscutaGame.CreateEngine(game, extra);
         var first = cl.Scene ?? FirstOf(extra, game.Variant) ?? EscutaGame.FirstScene;
         if (!engine.Scenes.Open(first))
@@ -35,7 +48,7 @@ internal static class Launcher
             return 1;
         }
         if (cl.Headless) return RunHeadless(engine, cl);
-        return WindowRunner.Run(engine, cl);
+        return WindowRunner.Run(engine, cl, mixer);
     }
 
     private static int RunHeadless(GameEngine engine, CommandLine cl)

@@ -28,6 +28,12 @@ public sealed class EngineSetup
     public SceneRegistry Registry { get; init; } = new();
 
     public IAssetProvider Assets { get; init; } = new NoAssets();
+
+    /// <summary>
+    /// Headless runs wait for a background load at the end of the frame that asked for it, so a load
+    /// always takes the same game time however fast the machine builds the scene.
+    /// </summary>
+    public bool WaitForLoads { get; init; }
 }
 
 /// <summary>
@@ -53,7 +59,7 @@ public sealed class GameEngine
         Assets = setup.Assets;
         Variant = setup.Variant;
         Audio = new AudioSystem(setup.Mixer);
-        Scenes = new SceneManager(this, setup.Registry);
+        Scenes = new SceneManager(this, setup.Registry) { WaitForLoads = setup.WaitForLoads };
         t_current = this;
     }
 

@@ -33,6 +33,9 @@ public sealed record GameOptions
 
     /// <summary>Reads a clip file into a clip; by default only its length is read (nothing to play it with).</summary>
     public Func<string, string, AudioClip>? ClipLoader { get; init; }
+
+    /// <summary>Headless: background loads finish at the end of the frame that asked, for repeatable runs.</summary>
+    public bool WaitForLoads { get; init; }
 }
 
 /// <summary>The game's composition root: content, scenes, components, store, physics and audio in one engine.</summary>
@@ -47,9 +50,10 @@ public static class EscutaGame
     /// <summary>Scenes that must have a scene file by now; the rest of the catalogue is reported as not yet built.</summary>
     public static IReadOnlyList<string> RequiredScenes { get; } =
     [
-        SceneNames.Title, SceneNames.MainMenuPc, SceneNames.MainMenuMob, SceneNames.MenuTeste,
+        SceneNames.LoadScreen, SceneNames.Title, SceneNames.MainMenuPc, SceneNames.MainMenuMob, SceneNames.MenuTeste,
         SceneNames.CreditosPc, SceneNames.CreditosMob, SceneNames.LoseCombat, SceneNames.LosePerseg, SceneNames.Prologo,
         SceneNames.Chapter(1, false), SceneNames.Chapter(1, true),
+        SceneNames.TutorialBatalha, SceneNames.TutorialPerseg, SceneNames.SalaTreino,
     ];
 
     /// <summary>Finds the content folder or explains why there is none.</summary>
@@ -78,6 +82,7 @@ public static class EscutaGame
             Variant = options.Variant,
             Registry = registry,
             Assets = new AssetLibrary(paths, options.ClipLoader),
+            WaitForLoads = options.WaitForLoads,
         });
     }
 }

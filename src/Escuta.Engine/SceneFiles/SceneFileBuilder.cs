@@ -8,15 +8,15 @@ namespace Escuta.Engine.SceneFiles;
 /// <summary>Builds a scene from a parsed file for one variant: objects first, then every field, so references can point anywhere.</summary>
 internal sealed class SceneFileBuilder(ComponentTypeRegistry types, IAssetProvider assets, Problems problems)
 {
-    private sealed record Pending(Component Component, ComponentSpec Spec, string Where);
+    private sealed record Pending(Component Component, ComponentEntry Entry, string Where);
 
-    public Scene Build(SceneFileSpec file, string sceneName, string variant, Action<float> progress)
+    public Scene Build(SceneFileModel file, string sceneName, string variant, Action<float> progress)
     {
         var scene = new Scene(sceneName);
         var pending = new List<Pending>();
         var activeFlags = new List<(SceneObject Obj, YamlNode Node, SourceSpot Spot)>();
         var convert = new ValueConverter(scene, assets, variant);
-        foreach (var spec in file.Objects) Create(scene, null, spec, variant, convert, pending, activeFlags);
+        foreach (var entry in file.Objects) Create(scene, null, entry, variant, convert, pending, activeFlags);
         for (var i = 0; i < pending.Count; i++)
         {
             Fill(pending[i], convert);
@@ -27,17 +27,17 @@ internal sealed class SceneFileBuilder(ComponentTypeRegistry types, IAssetProvid
         return scene;
     }
 
-    private void Create(Scene scene, SceneObject? parent, ObjectSpec spec, string variant, ValueConverter convert,
+    private void Create(Scene scene, SceneObject? parent, ObjectEntry entry, string variant, ValueConverter convert,
         List<Pending> pending, List<(SceneObject, YamlNode, SourceSpot)> activeFlags)
     {
-        if (spec.Only is not null && spec.Only != variant) return;
-        var obj = scene.CreateObject(spec.Name, parent);
+        if (entry.Only is not null && entry.Only != variant) return;
+        var obj = scene.CreateObject(entry.Name, parent);
         var path = obj.Path;
-        if (spec.Tag is { } tag) Try(spec.Spot, path + ".tag", () => obj.Tag = (string)convert.Convert(tag, typeof(string))!);
-        if (spec.Position is { } p) Try(spec.Spot, path + ".position", () => obj.Transform.LocalPosition = (Vector3)convert.Convert(p, typeof(Vector3))!);
-        if (spec.Rotation is { } r) Try(spec.Spot, path + ".rotation", () => obj.Transform.LocalRotation = EulerMath.FromEuler((Vector3)convert.Convert(r, typeof(Vector3))!));
-        if (spec.Active is { } a) activeFlags.Add((obj, a, spec.Spot));
-        foreach (var c in spec.Components)
+        if (entry.Tag is { } tag) Try(entry.Spot, path + ".tag", () => obj.Tag = (string)convert.Convert(tag, typeof(string))!);
+        if (entry.Position is { } p) Try(entry.Spot, path + ".position", () => obj.Transform.LocalPosition = (Vector3)convert.Convert(p, typeof(Vector3))!);
+        if (entry.Rotation is { } r) Try(entry.Spot, path + ".rotation", () => obj.Transform.LocalRotation = EulerMath.FromEuler((Vector3)convert.Convert(r, typeof(Vector3))!));
+        if (entry.Active is { } a) activeFlags.Add((obj, a, entry.Spot));
+        foreach (var c in entry.Components)
         {
             var type = types.Find(c.Type);
             if (type is null)
@@ -49,14 +49,14 @@ internal sealed class SceneFileBuilder(ComponentTypeRegistry types, IAssetProvid
             obj.AddComponent(component);
             pending.Add(new Pending(component, c, $"{path}/{c.Type}"));
         }
-        foreach (var child in spec.Children) Create(scene, obj, child, variant, convert, pending, activeFlags);
+        foreach (var child in entry.Children) Create(scene, obj, child, variant, convert, pending, activeFlags);
     }
 
     private void Fill(Pending p, ValueConverter convert)
     {
         var type = p.Component.GetType();
         convert.Origin = p.Component.Owner;
-        foreach (var (name, value, spot) in p.Spec.Fields)
+        foreach (var (name, value, spot) in p.Entry.Fields)
         {
             var where = $"{p.Where}.{name}";
             if (name == "onPress" && p.Component is ScreenButton button)

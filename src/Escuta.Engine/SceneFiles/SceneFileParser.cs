@@ -3,18 +3,18 @@ using YamlDotNet.RepresentationModel;
 
 namespace Escuta.Engine.SceneFiles;
 
-/// <summary>Reads scene files and templates into specs, reporting every problem with its line.</summary>
+/// <summary>Reads scene files and templates into their object trees, reporting every problem with its line.</summary>
 internal sealed class SceneFileParser(string templatesFolder, Problems problems)
 {
     private static readonly HashSet<string> ObjectKeys = ["name", "tag", "active", "position", "rotation", "only", "components", "children", "template", "set"];
-    private readonly Dictionary<string, ObjectSpec?> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectEntry?> _templates = new(StringComparer.Ordinal);
     private readonly Stack<string> _including = new();
 
-    public SceneFileSpec? ParseScene(string path)
+    public SceneFileModel? ParseScene(string path)
     {
         var root = Load(path);
         if (root is null) return null;
-        var spec = new SceneFileSpec(path, System.IO.Path.GetFileNameWithoutExtension(path));
+        var entry = new SceneFileModel(path, System.IO.Path.GetFileNameWithoutExtension(path));
         if (root is not YamlMappingNode map)
         {
             problems.Add(Spot(path, root), "", "a scene file is a mapping with 'objects' (and optionally 'variants')");
@@ -29,23 +29,23 @@ internal sealed class SceneFileParser(string templatesFolder, Problems problems)
                     foreach (var v in Sequence(path, value, "variants"))
                     {
                         var name = Scalar(path, v, "variants");
-                        if (name is "Pc" or "Mob") spec.Variants.Add(name);
+                        if (name is "Pc" or "Mob") entry.Variants.Add(name);
                         else problems.Add(Spot(path, v), "variants", $"unknown variant '{name}'; use Pc and Mob");
                     }
                     break;
                 case "objects":
                     foreach (var o in Sequence(path, value, "objects"))
-                        if (ParseObject(path, o, "") is { } obj) spec.Objects.Add(obj);
+                        if (ParseObject(path, o, "") is { } obj) entry.Objects.Add(obj);
                     break;
                 default:
                     problems.Add(Spot(path, keyNode), "", $"unknown key '{key}'{Problems.Suggest(key!, ["variants", "objects"])}");
                     break;
             }
         }
-        return spec;
+        return entry;
     }
 
-    private ObjectSpec? ParseObject(string file, YamlNode node, string parentPath)
+    private ObjectEntry? ParseObject(string file, YamlNode node, string parentPath)
     {
         if (node is not YamlMappingNode map)
         {
@@ -58,7 +58,7 @@ internal sealed class SceneFileParser(string templatesFolder, Problems problems)
             var key = ((YamlScalarNode)k).Value!;
             if (!ObjectKeys.Contains(key)) problems.Add(Spot(file, k), parentPath, $"unknown object key '{key}'{Problems.Suggest(key, ObjectKeys)}");
         }
-        ObjectSpec obj;
+        ObjectEntry obj;
         if (fields.TryGetValue("template", out var templateNode))
         {
             var templateName = Scalar(file, templateNode, "template") ?? "";
@@ -74,7 +74,7 @@ internal sealed class SceneFileParser(string templatesFolder, Problems problems)
                 problems.Add(Spot(file, node), parentPath, "an object needs a name");
                 return null;
             }
-            obj = new ObjectSpec(name, Spot(file, node));
+            obj = new ObjectEntry(name, Spot(file, node));
         }
         if (fields.TryGetValue("name", out var nameNode) && Scalar(file, nameNode, "name") is { Length: > 0 } newName) obj.Name = newName;
         var path = parentPath.Length == 0 ? obj.Name : parentPath + "/" + obj.Name;
@@ -97,24 +97,24 @@ internal sealed class SceneFileParser(string templatesFolder, Problems problems)
         return obj;
     }
 
-    private ComponentSpec? ParseComponent(string file, YamlNode node, string objectPath)
+    private ComponentEntry? ParseComponent(string file, YamlNode node, string objectPath)
     {
         if (node is not YamlMappingNode map || !map.Children.TryGetValue(new YamlScalarNode("type"), out var typeNode))
         {
             problems.Add(Spot(file, node), objectPath, "a component is a mapping with a 'type'");
             return null;
         }
-        var spec = new ComponentSpec(Scalar(file, typeNode, objectPath) ?? "", Spot(file, node));
+        var entry = new ComponentEntry(Scalar(file, typeNode, objectPath) ?? "", Spot(file, node));
         foreach (var (k, v) in map.Children)
         {
             var key = ((YamlScalarNode)k).Value!;
-            if (key != "type") spec.Fields.Add((key, v, Spot(file, k)));
+            if (key != "type") entry.Fields.Add((key, v, Spot(file, k)));
         }
-        return spec;
+        return entry;
     }
 
     // "Sub/Path#Type.Field": value, relative to the template's root; "#Type.Field" is the root itself.
-    private void ApplyOverrides(string file, YamlNode node, ObjectSpec root, string rootPath)
+    private void ApplyOverrides(string file, YamlNode node, ObjectEntry root, string rootPath)
     {
         if (node is not YamlMappingNode map)
         {
@@ -148,7 +148,7 @@ internal sealed class SceneFileParser(string templatesFolder, Problems problems)
         }
     }
 
-    private ObjectSpec? Template(string name, SourceSpot spot)
+    private ObjectEntry? Template(string name, SourceSpot spot)
     {
         if (_templates.TryGetValue(name, out var cached)) return cached;
         if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains(".."))

@@ -38,9 +38,9 @@ public sealed class SceneFileSource : ISceneSource
     /// <summary>Builds while collecting every problem instead of stopping at the first.</summary>
     public Scene? TryBuild(SceneBuildContext context, Problems problems)
     {
-        var spec = new SceneFileParser(_templates, problems).ParseScene(_path);
-        if (spec is null) return null;
+        var entry = new SceneFileParser(_templates, problems).ParseScene(_path);
+        if (entry is null) return null;
         var variant = _variant ?? (context.Variant == Variant.Touch ? "Mob" : "Pc");
-        return new SceneFileBuilder(_types, context.Assets, problems).Build(spec, Name, variant, context.ReportProgress);
+        return new SceneFileBuilder(_types, context.Assets, problems).Build(entry, Name, variant, context.ReportProgress);
     }
 }

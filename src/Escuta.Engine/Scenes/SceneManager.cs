@@ -21,6 +21,9 @@ public sealed class SceneManager
 
     public SceneRegistry Registry { get; }
 
+    /// <summary>Finish background loads at the end of the frame instead of whenever the worker is done.</summary>
+    internal bool WaitForLoads { get; init; }
+
     public Scene? Current { get; private set; }
 
     /// <summary>Raised after a new scene became current, with its name.</summary>
@@ -81,6 +84,8 @@ public sealed class SceneManager
             Open(name);
             return;
         }
+        if (WaitForLoads && _background?.Task is { IsCompleted: false } pending)
+            ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
         if (_background is not { Task.IsCompleted: true } op) return;
         _background = null;
         if (op.Task.IsFaulted)

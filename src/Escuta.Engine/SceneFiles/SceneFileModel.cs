@@ -9,7 +9,7 @@ public readonly record struct SourceSpot(string File, int Line)
 }
 
 /// <summary>One component of an object as the file describes it: its type and field values (kept as YAML until the build).</summary>
-internal sealed class ComponentSpec(string type, SourceSpot spot)
+internal sealed class ComponentEntry(string type, SourceSpot spot)
 {
     public string Type { get; } = type;
 
@@ -17,9 +17,9 @@ internal sealed class ComponentSpec(string type, SourceSpot spot)
 
     public List<(string Field, YamlNode Value, SourceSpot Spot)> Fields { get; } = [];
 
-    public ComponentSpec Clone()
+    public ComponentEntry Clone()
     {
-        var c = new ComponentSpec(Type, Spot);
+        var c = new ComponentEntry(Type, Spot);
         c.Fields.AddRange(Fields);
         return c;
     }
@@ -32,7 +32,7 @@ internal sealed class ComponentSpec(string type, SourceSpot spot)
 }
 
 /// <summary>One object of a scene file with its subtree.</summary>
-internal sealed class ObjectSpec(string name, SourceSpot spot)
+internal sealed class ObjectEntry(string name, SourceSpot spot)
 {
     public string Name { get; set; } = name;
 
@@ -49,13 +49,13 @@ internal sealed class ObjectSpec(string name, SourceSpot spot)
     /// <summary>"Pc" or "Mob": the object exists only in that variant.</summary>
     public string? Only { get; set; }
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ComponentEntry> Components { get; } = [];
 
-    public List<ObjectSpec> Children { get; } = [];
+    public List<ObjectEntry> Children { get; } = [];
 
-    public ObjectSpec Clone()
+    public ObjectEntry Clone()
     {
-        var o = new ObjectSpec(Name, Spot) { Tag = Tag, Active = Active, Position = Position, Rotation = Rotation, Only = Only };
+        var o = new ObjectEntry(Name, Spot) { Tag = Tag, Active = Active, Position = Position, Rotation = Rotation, Only = Only };
         o.Components.AddRange(Components.Select(c => c.Clone()));
         o.Children.AddRange(Children.Select(c => c.Clone()));
         return o;
@@ -63,7 +63,7 @@ internal sealed class ObjectSpec(string name, SourceSpot spot)
 }
 
 /// <summary>A parsed scene file: its variants (none for a single scene) and its root objects.</summary>
-internal sealed class SceneFileSpec(string path, string stem)
+internal sealed class SceneFileModel(string path, string stem)
 {
     public string Path { get; } = path;
 
@@ -73,5 +73,5 @@ internal sealed class SceneFileSpec(string path, string stem)
     /// <summary>Variant suffixes ("Pc", "Mob") this file builds; empty for a scene without a suffix.</summary>
     public List<string> Variants { get; } = [];
 
-    public List<ObjectSpec> Objects { get; } = [];
+    public List<ObjectEntry> Objects { get; } = [];
 }
