@@ -85,7 +85,8 @@ public class CallAndCaseTests
     public static TheoryData<SkipCase> SkipCases => new()
     {
         new("skipping the first refusal rings again at once and reopens the choice 2 s later", false, 8, "R", 2, "PcChose1@0 CallNegate01@1 CallAgainReaction@2 PcChose1@4", null),
-        new("the same skip by double tap", true, 8, "R", 2, "MobChose1@0 CallNegate01@1 CallAgainReaction@2 MobChose1@4", null),
+        // A tap that answers also opens a tap window, so the double tap comes once that window has closed.
+        new("the same skip by double tap", true, 8, "R", 3, "MobChose1@0 CallNegate01@1 CallAgainReaction@3 MobChose1@5", null),
         new("skipping the bad ending replays it; the first call still opens the title", false, 13, "", 9, "CallNegate02@0 BadEnding@4 BadEnding@9", "ReguaMinisterio@19"),
         new("the refused case cannot be skipped", false, 15, "R", 3, "PcChose2@0 BadEnding@1", "ReguaMinisterio@16"),
         new("the accepted case cannot be skipped", true, 15, "L", 3, "MobChose2@0 AceitarCaso@1", "Gameplay02Mob@23"),

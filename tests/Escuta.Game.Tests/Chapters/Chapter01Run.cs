@@ -1,3 +1,4 @@
+using System.Numerics;
 using Escuta.Engine;
 using Escuta.Engine.Audio;
 using Escuta.Engine.Diagnostics;
@@ -17,6 +18,7 @@ namespace Escuta.Game.Tests.Chapters;
 internal sealed class Chapter01Run : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
+    private const int TapFinger = 3;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("escuta-ch1-").FullName;
     private int _lastStep;
 
@@ -26,7 +28,7 @@ internal sealed class Chapter01Run : IDisposable
         Mobile = mobile;
         Engine = EscutaGame.CreateEngine(new GameOptions
         {
-            Variant = mobile ? Variant.Touch : Variant.Keyboard, DataDir = _dataDir, Seed = 1, Log = Log, Mixer = Clips,
+            Variant = mobile ? Variant.Touch : Variant.Keyboard, DataDir = _dataDir, Seed = 1, Log = Log, Mixer = Clips, WaitForLoads = true,
         });
         Clips.Clock = () => Engine.Time.TimeAsDouble;
         Engine.Scenes.Switched += s =>
@@ -123,18 +125,11 @@ internal sealed class Chapter01Run : IDisposable
         Step(i => i.SetKey(key, false));
     }
 
-    /// <summary>Answers the open choice: an arrow key, or in the touch variant a press of the panel's button.</summary>
+    /// <summary>Answers the open choice: an arrow key, or in the touch variant a tap on that half of the screen.</summary>
     public void Answer(bool left)
     {
-        if (!Mobile)
-        {
-            Press(left ? Key.Left : Key.Right);
-            return;
-        }
-        var button = Controller.Scene.Find(left ? "ChoicePanel/LeftChoice" : "ChoicePanel/RightChoice")?.GetComponent<ScreenButton>()
-            ?? throw new InvalidOperationException("The choice panel has no button on that side.");
-        Engine.PressButton(button);
-        Step();
+        if (Mobile) Tap(new Vector2(left ? 320 : 960, 360));
+        else Press(left ? Key.Left : Key.Right);
     }
 
     /// <summary>Skips the narration: space, or in the touch variant a double tap.</summary>
@@ -145,9 +140,30 @@ internal sealed class Chapter01Run : IDisposable
             Press(Key.Space);
             return;
         }
-        Step(i => i.PressPointer(new(640, 200)));
-        Step();
-        Step(i => i.PressPointer(new(640, 200)));
+        Tap(new Vector2(640, 200));
+        Tap(new Vector2(640, 200));
+    }
+
+    /// <summary>A finger down and up on a canvas point (top-left origin); it presses the on-screen button there.</summary>
+    public void Tap(Vector2 point)
+    {
+        Step(i =>
+        {
+            i.FeedTouch(TapFinger, TouchPhase.Began, point);
+            ScreenButton? top = null;
+            foreach (var c in Scene.OrderedComponents())
+                if (c is ScreenButton b && b.IsRunnable && b.Contains(point.X, point.Y) && (top is null || b.Order >= top.Order)) top = b;
+            if (top is not null) Engine.PressButton(top);
+        });
+        Step(i => i.FeedTouch(TapFinger, TouchPhase.Ended, point));
+    }
+
+    /// <summary>A finger down on a point, moved to another and lifted there, one frame each.</summary>
+    public void Swipe(Vector2 from, Vector2 to)
+    {
+        Step(i => i.FeedTouch(TapFinger, TouchPhase.Began, from));
+        Step(i => i.FeedTouch(TapFinger, TouchPhase.Moved, to));
+        Step(i => i.FeedTouch(TapFinger, TouchPhase.Ended, to));
     }
 
     /// <summary>The clips the narration emitter's fields name, as started: field name and time.</summary>

@@ -17,7 +17,7 @@ internal sealed class Steering(Chapter01Run run)
     private static readonly Vector2 FingerDown = new(640, 560);
     private bool _fingerDown;
 
-    private SceneObject Player => run.Scene.Find("Player") ?? throw new InvalidOperationException("The scene has no Player.");
+    private SceneObject Player => run.Scene.Find("Player") ?? throw new InvalidOperationException($"The scene {run.Scene.Name} has no Player (switches: {string.Join(", ", run.Switches)}; steps: {string.Join(", ", run.Steps)}).");
 
     private float TurnSpeed => run.Mobile
         ? Player.GetComponent<Escuta.Game.Exploration.OneJoyMobileControlChara>()!.turnSpeed
@@ -46,11 +46,13 @@ internal sealed class Steering(Chapter01Run run)
     public void WalkTo(Vector3 target, Func<bool> arrived, double maxSeconds = 60)
     {
         TurnTowards(target, maxSeconds);
+        // Near the goal only the forward key stays held: an arrow pressed as a choice opens would answer it.
         Drive(() =>
         {
             if (arrived()) return (0, false, true);
             var d = Heading(target);
-            return (Turn(d, 3), Math.Abs(d) < 10, false);
+            var far = Vector3.Distance(Position with { Y = 0 }, target with { Y = 0 }) > 3;
+            return far ? (Turn(d, 3), Math.Abs(d) < 10, false) : (0, true, false);
         }, maxSeconds);
         Release();
     }
