@@ -39,4 +39,15 @@ public struct TapCounter
             clicked = 0;
         }
     }
+
+    /// <summary>
+    /// True once when the last closed window counted <paramref name="count"/>; the count is used up, so a
+    /// carrier that stops calling <see cref="DoubleClick"/> (a skip that opens a choice) does not act on it again later.
+    /// </summary>
+    public bool Take(int count)
+    {
+        if (trigerClick != count) return false;
+        trigerClick = 0;
+        return true;
+    }
 }

@@ -137,6 +137,21 @@ public class CallAndCaseTests
     }
 
     [Fact]
+    public void A_double_tap_that_skipped_into_a_choice_does_not_also_skip_the_answer_s_narration()
+    {
+        using var run = Chapter01Run.Shipped(mobile: true);
+        run.Run(1.5); // past the tap counter's first second
+        run.Goto(18);
+        run.Skip();
+        Assert.Equal(11, Scene01Control.Scene01Index);
+        Assert.True(run.ChoiceOpen);
+        run.Answer(left: true);
+        run.Run(2);
+        Assert.Equal(12, Scene01Control.Scene01Index);
+        Assert.True(run.Controller.inCutScene);
+    }
+
+    [Fact]
     public void The_telephone_rings_from_the_last_walk_until_it_is_answered_or_declined()
     {
         using var run = Chapter01Run.Shipped();

@@ -53,9 +53,8 @@ public class Chapter1PlaythroughTests
         run.Run(1);
         run.Answer(left: true);
         Assert.Contains(run.NarrationClips(), c => c.Field == "TelCutscene01");
-        // By touch, the tap that answers is also the first press the tap counter sees since the last
-        // double tap, whose result it still holds: the call's narration is skipped in that frame.
-        if (Scene01Control.Scene01Index == 9) run.Skip();
+        Assert.Equal(9, Scene01Control.Scene01Index);
+        run.Skip();
         Assert.Equal(15, Scene01Control.Scene01Index);
         run.Run(1);
         run.Answer(left: true);

@@ -88,7 +88,7 @@ public sealed class Scene01Control : Component
         if (Mobile)
         {
             DoubleClick();
-            skip = _tap.trigerClick == 2;
+            skip = _tap.Take(2);
         }
         else skip = Input.GetKeyDown(Key.Space);
         if (!skip) return;

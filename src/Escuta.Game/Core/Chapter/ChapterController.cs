@@ -120,7 +120,7 @@ public abstract partial class ChapterController<TSelf> : ChapterControllerBase
     {
         if (!isMobile) return Input.GetKeyDown(Key.Space);
         DoubleClick();
-        return tapCounter.trigerClick == 2;
+        return tapCounter.Take(2);
     }
 
     private void Answer(bool left)
