@@ -12,13 +12,36 @@ public static class ClipFiles
         try
         {
             if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return WavLength(path);
-            using var reader = new NVorbis.VorbisReader(path);
-            return (double)reader.TotalSamples / reader.SampleRate;
+            return OggLength(path);
         }
         catch (Exception ex) when (ex is not IOException)
         {
             throw new InvalidDataException($"The clip file {path} cannot be read: {ex.Message}", ex);
         }
+    }
+
+    // An Ogg Vorbis stream's length is the granule position of its last page over the rate of its first:
+    // two small reads, however long the clip.
+    private static double OggLength(string path)
+    {
+        using var file = File.OpenRead(path);
+        Span<byte> head = stackalloc byte[58];
+        if (file.Read(head) < 58 || !head[..4].SequenceEqual("OggS"u8) || !head[29..35].SequenceEqual("vorbis"u8) || head[28] != 1)
+            throw new InvalidDataException("not an Ogg Vorbis file");
+        var rate = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head[40..]);
+        var tailLength = (int)Math.Min(file.Length, 65536);
+        var tail = new byte[tailLength];
+        file.Seek(-tailLength, SeekOrigin.End);
+        file.ReadExactly(tail);
+        for (var i = tailLength - 27; i >= 0; i--)
+        {
+            if (tail[i] != (byte)'O' || !tail.AsSpan(i, 4).SequenceEqual("OggS"u8)) continue;
+            var granule = System.Buffers.Binary.BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(i + 6));
+            if (granule < 0) continue;
+            if (rate <= 0) throw new InvalidDataException("no sample rate");
+            return (double)granule / rate;
+        }
+        throw new InvalidDataException("no final Ogg page");
     }
 
     private static double WavLength(string path)
