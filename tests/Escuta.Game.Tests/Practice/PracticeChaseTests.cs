@@ -26,6 +26,8 @@ public class PracticeChaseTests(ITestOutputHelper output)
         var runner = run.Component<MobilePersegChara>();
         var bot = new StepBot(run, interval, repeatEvery);
         var ended = () => runner.LoseText.Text is Escaped or Caught;
+        run.Step(bot.Act);
+        Assert.Equal([mobile, mobile], new[] { runner.LButton.ActiveSelf, runner.RButton.ActiveSelf });
 
         run.RunUntil(ended, 60, bot.Act);
         var end = run.Now;

@@ -22,6 +22,8 @@ public class PracticeFightTests(ITestOutputHelper output)
         using var run = new PracticeRun(SceneNames.TutorialBatalha, mobile, seed);
         var fight = run.Component<EnemyController>();
         var bot = new FightBot(run, Guard.Crossed);
+        run.Step(bot.Act);
+        Assert.All(new[] { "B1", "B2" }, b => Assert.Equal(mobile, run.Object(b).ActiveSelf));
 
         run.RunUntil(() => run.Started(fight.winClip.Name) is not null, 60, bot.Act);
         var voice = run.Now;
