@@ -24,7 +24,7 @@ public class PracticeChaseTests(ITestOutputHelper output)
     {
         using var run = new PracticeRun(SceneNames.TutorialPerseg, mobile);
         var runner = run.Component<MobilePersegChara>();
-        var bot = new StepBot(run, interval, repeatEvery);
+        var bot = new StepBot(run, interval, repeatEvery, start: run.Began + 1);
         var ended = () => runner.LoseText.Text is Escaped or Caught;
         run.Step(bot.Act);
         Assert.Equal([mobile, mobile], new[] { runner.LButton.ActiveSelf, runner.RButton.ActiveSelf });

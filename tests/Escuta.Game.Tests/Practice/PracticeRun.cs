@@ -31,6 +31,21 @@ internal sealed class PracticeRun : IDisposable
         if (!Engine.Scenes.Open(sceneName)) throw new InvalidOperationException($"'{sceneName}' did not open: {string.Join(" | ", Log.Lines.Select(l => l.Line))}");
         Practice = Engine.Scenes.Current!;
         Switches.Clear();
+        PassInstructions();
+    }
+
+    /// <summary>Game time at which the practice itself began, after its spoken instructions.</summary>
+    public double Began { get; private set; }
+
+    // The practice waits for its instructions; the bots start once the set-up is switched on and started.
+    private void PassInstructions()
+    {
+        var setUp = Practice.Find("BatalhaSetUp") ?? Practice.Find("PersegSeuUp")
+            ?? throw new InvalidOperationException($"'{Practice.Name}' has no practice set-up.");
+        Assert.False(setUp.ActiveSelf);
+        while (!setUp.ActiveSelf) Step();
+        Step();
+        Began = Now;
     }
 
     public bool Mobile { get; }

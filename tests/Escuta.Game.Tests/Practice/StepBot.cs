@@ -3,11 +3,11 @@ using Escuta.Engine.Input;
 namespace Escuta.Game.Tests.Practice;
 
 /// <summary>
-/// A runner's player who keeps a beat: a step every <c>interval</c> seconds from <c>start</c>, right and
+/// A runner's player who keeps a beat: a step every <c>interval</c> seconds from <c>start</c> (game time), right and
 /// left in turn, except that every <c>repeatEvery</c>-th step repeats the last foot (0: never). Keys are
 /// down for one frame; in the touch variant the step buttons are pressed instead.
 /// </summary>
-internal sealed class StepBot(PracticeRun run, double interval, int repeatEvery = 0, double start = 1)
+internal sealed class StepBot(PracticeRun run, double interval, int repeatEvery, double start)
 {
     private double _next = start;
     private bool _lastRight;
