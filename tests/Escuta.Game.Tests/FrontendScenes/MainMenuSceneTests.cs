@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Escuta.Engine.Input;
 using Escuta.Engine.UI;
 using Escuta.Game.Core;
 using Escuta.Game.Frontend;
@@ -10,12 +7,9 @@ namespace Escuta.Game.Tests.FrontendScenes;
 /// <summary>The shipped main menu scenes, played by scripted keys and fingers.</summary>
 public class MainMenuSceneTests
 {
-    private static readonly Vector2 FingerDown = new(640, 400);
-
     /// <summary>
     /// One opening of "MainMenuPc" (keys) or "MainMenuMob" (fingers), the first of the run or a later one,
-    /// over a saved chapter. Script: "down", "up", "down+up", "space", "f10", "tap", "swipe:N" (N pixels
-    /// upward), "out-and-back", "two-fingers", "wait:S". Then: the label and picture shown, the menu clips
+    /// over a saved chapter, played by a script (<see cref="ShippedGame.Play"/>). Then: the label and picture shown, the menu clips
     /// started in order (without their folder), the scene asked of the loading scene (null: none), quitting.
     /// </summary>
     public sealed record Case(string Name, bool Mobile, bool First, int Saved, string Script, string Label, string Picture, string Clips, string? Opens, bool Quits = false)
@@ -58,45 +52,19 @@ public class MainMenuSceneTests
         var label = game.Find<TextLabel>("UI/ButtonText");
         var picture = game.Find<PictureElement>("UI/MenuImage");
         game.Step();
-        foreach (var action in c.Script.Split(' ')) Act(game, action);
+        game.Play(c.Script);
 
         Assert.Equal(c.Label, label.Text);
         Assert.Equal(c.Picture, picture.Picture?.Name);
-        Assert.Equal(c.Clips, string.Join(" ", game.Clips.Started.Where(s => s.Clip.StartsWith("menu/")).Select(s => s.Clip["menu/".Length..])));
+        Assert.Equal(c.Clips, game.MenuClips);
         Assert.Equal(c.Opens ?? "", SceneLoader.SceneToLoad);
         Assert.Equal(c.Quits, game.Engine.QuitRequested);
-        if (c.Opens is null)
+        if (c.Opens is null) Assert.Equal(menuScene, game.Scene.Name);
+        else
         {
-            Assert.Equal(menuScene, game.Scene.Name);
-            return;
+            game.RunUntil(() => game.Scene.Name == c.Opens, 2);
+            Assert.Equal([(SceneNames.LoadScreen, c.Opens), (c.Opens, c.Opens)], game.Switches);
         }
-        game.RunUntil(() => game.Scene.Name == c.Opens, 2);
-        Assert.Equal([(SceneNames.LoadScreen, c.Opens), (c.Opens, c.Opens)], game.Switches);
-    }
-
-    private static void Act(ShippedGame game, string action)
-    {
-        var (verb, arg) = action.Split(':') is [var v, var a] ? (v, float.Parse(a, CultureInfo.InvariantCulture)) : (action, 0f);
-        switch (verb)
-        {
-            case "wait": game.Run(arg); break;
-            case "down": game.Press(Key.Down); break;
-            case "up": game.Press(Key.Up); break;
-            case "space": game.Press(Key.Space); break;
-            case "f10": game.Press(Key.F10); break;
-            case "down+up":
-                game.Step(i => { i.SetKey(Key.Down, true); i.SetKey(Key.Up, true); });
-                game.Step(i => { i.SetKey(Key.Down, false); i.SetKey(Key.Up, false); });
-                break;
-            case "tap": game.Gesture(FingerDown); break;
-            case "swipe": game.Gesture(FingerDown, FingerDown - new Vector2(0, arg)); break;
-            case "out-and-back": game.Gesture(FingerDown, FingerDown - new Vector2(0, 100), FingerDown); break;
-            case "two-fingers":
-                game.Step(i => { i.FeedTouch(1, TouchPhase.Began, FingerDown); i.FeedTouch(2, TouchPhase.Began, FingerDown); });
-                game.Step(i => i.FeedTouch(1, TouchPhase.Moved, FingerDown - new Vector2(0, 100)));
-                game.Step(i => { i.FeedTouch(1, TouchPhase.Ended, FingerDown - new Vector2(0, 100)); i.FeedTouch(2, TouchPhase.Ended, FingerDown); });
-                break;
-            default: throw new ArgumentException($"Unknown menu action '{action}'.", nameof(action));
-        }
+        Assert.Empty(game.Problems);
     }
 }

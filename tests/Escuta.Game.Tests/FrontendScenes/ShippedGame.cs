@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Escuta.Engine;
 using Escuta.Engine.Diagnostics;
@@ -17,6 +18,7 @@ internal sealed class ShippedGame : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
     private const int Finger = 5;
+    private static readonly Vector2 FingerDown = new(640, 400);
     private readonly bool _ownsData;
 
     public ShippedGame(bool mobile, string? dataDir = null)
@@ -42,6 +44,12 @@ internal sealed class ShippedGame : IDisposable
     public MemoryLog Log { get; } = new(LogLevel.Info);
 
     public ClipRecorder Clips { get; } = new();
+
+    /// <summary>Warnings and errors logged so far: a broken reference, a failed load, a component that threw.</summary>
+    public IEnumerable<string> Problems => Log.Lines.Where(l => l.Level >= LogLevel.Warn).Select(l => l.Line);
+
+    /// <summary>The menu clips started so far, in order, without their folder, space-separated.</summary>
+    public string MenuClips => string.Join(" ", Clips.Started.Where(s => s.Clip.StartsWith("menu/")).Select(s => s.Clip["menu/".Length..]));
 
     /// <summary>Scenes made current since the last <see cref="Open"/>, with <see cref="SceneLoader.SceneToLoad"/> then.</summary>
     public List<(string Scene, string Target)> Switches { get; } = [];
@@ -97,6 +105,42 @@ internal sealed class ShippedGame : IDisposable
         Step(i => i.FeedTouch(Finger, TouchPhase.Began, points[0]));
         foreach (var p in points.Skip(1)) Step(i => i.FeedTouch(Finger, TouchPhase.Moved, p));
         Step(i => i.FeedTouch(Finger, TouchPhase.Ended, points[^1]));
+    }
+
+    /// <summary>
+    /// Plays a script of menu actions, space-separated: "down", "up", "down+up" (one frame), "space", "f10",
+    /// "tap", "swipe:N" (N canvas pixels upward; negative downward), "out-and-back" (out of any dead zone
+    /// upward and back before lifting), "two-fingers" (both down, the first swipes up, both lift together), "wait:S".
+    /// </summary>
+    public void Play(string script)
+    {
+        foreach (var action in script.Split(' ')) Act(action);
+    }
+
+    private void Act(string action)
+    {
+        var (verb, arg) = action.Split(':') is [var v, var a] ? (v, float.Parse(a, CultureInfo.InvariantCulture)) : (action, 0f);
+        switch (verb)
+        {
+            case "wait": Run(arg); break;
+            case "down": Press(Key.Down); break;
+            case "up": Press(Key.Up); break;
+            case "space": Press(Key.Space); break;
+            case "f10": Press(Key.F10); break;
+            case "down+up":
+                Step(i => { i.SetKey(Key.Down, true); i.SetKey(Key.Up, true); });
+                Step(i => { i.SetKey(Key.Down, false); i.SetKey(Key.Up, false); });
+                break;
+            case "tap": Gesture(FingerDown); break;
+            case "swipe": Gesture(FingerDown, FingerDown - new Vector2(0, arg)); break;
+            case "out-and-back": Gesture(FingerDown, FingerDown - new Vector2(0, 100), FingerDown); break;
+            case "two-fingers":
+                Step(i => { i.FeedTouch(1, TouchPhase.Began, FingerDown); i.FeedTouch(2, TouchPhase.Began, FingerDown); });
+                Step(i => i.FeedTouch(1, TouchPhase.Moved, FingerDown - new Vector2(0, 100)));
+                Step(i => { i.FeedTouch(1, TouchPhase.Ended, FingerDown - new Vector2(0, 100)); i.FeedTouch(2, TouchPhase.Ended, FingerDown); });
+                break;
+            default: throw new ArgumentException($"Unknown menu action '{action}'.", nameof(action));
+        }
     }
 
     public void Dispose()
