@@ -76,19 +76,19 @@ internal sealed class ShippedGame : IDisposable
         Engine.Frame(FrameTime);
     }
 
-    public void Run(double seconds, Action<InputState>? input = null)
+    public void Run(double seconds)
     {
         var end = Now + seconds - 1e-9;
-        while (Now < end) Step(input);
+        while (Now < end) Step();
     }
 
-    public void RunUntil(Func<bool> condition, double maxSeconds, Action<InputState>? input = null)
+    public void RunUntil(Func<bool> condition, double maxSeconds)
     {
         var end = Now + maxSeconds;
         while (!condition())
         {
             if (Now > end) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time (scene {Scene.Name}; switches: {string.Join(", ", Switches)}).");
-            Step(input);
+            Step();
         }
     }
 
