@@ -53,6 +53,7 @@ public static class EscutaGame
         SceneNames.LoadScreen, SceneNames.Title, SceneNames.MainMenuPc, SceneNames.MainMenuMob, SceneNames.MenuTeste,
         SceneNames.CreditosPc, SceneNames.CreditosMob, SceneNames.LoseCombat, SceneNames.LosePerseg, SceneNames.Prologo,
         SceneNames.Chapter(1, false), SceneNames.Chapter(1, true),
+        SceneNames.Chapter(2, false), SceneNames.Chapter(2, true),
         SceneNames.TutorialBatalha, SceneNames.TutorialPerseg, SceneNames.SalaTreino,
     ];
 
