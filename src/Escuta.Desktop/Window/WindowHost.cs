@@ -105,6 +105,9 @@ public static class WindowHost
         private readonly StatsView _stats = new(font);
         private readonly FrameClock _clock = new();
         private readonly FrameStats? _bench = options.BenchFrames is { } frames ? new FrameStats(frames) : null;
+        // The same work without EndDrawing, where the driver rasterises and swaps: on a software renderer that dominates.
+        private readonly FrameStats? _benchBeforePresent = options.BenchFrames is { } frames ? new FrameStats(frames) : null;
+        private long _presentTicks;
         private int _appliedRate = -1;
         private bool _showSpace, _showStats, _drawnOnce;
 
@@ -126,12 +129,18 @@ public static class WindowHost
                 ReportFirstFrame();
                 if (_bench is not null)
                 {
-                    _bench.Add(Stopwatch.GetTimestamp() - start - engineTicks);
+                    var hostTicks = Stopwatch.GetTimestamp() - start - engineTicks;
+                    _bench.Add(hostTicks);
+                    _benchBeforePresent!.Add(hostTicks - _presentTicks);
                     if (_bench.Full) break;
                 }
                 if (last) break;
             }
-            if (_bench is not null) Console.WriteLine(_bench.Summary("host work per frame"));
+            if (_bench is not null)
+            {
+                Console.WriteLine(_bench.Summary("host work per frame"));
+                Console.WriteLine(_benchBeforePresent!.Summary("host work before presenting"));
+            }
             return 0;
         }
 
@@ -192,7 +201,9 @@ public static class WindowHost
             Raylib.EndScissorMode();
             Raylib.EndMode2D();
             if (screenshot is not null) Screenshot.Write(screenshot, engine.Log);
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            _presentTicks = Stopwatch.GetTimestamp() - presentStart;
         }
     }
 }
