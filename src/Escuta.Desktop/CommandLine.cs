@@ -25,6 +25,8 @@ internal sealed record CommandLine
     public bool Mute { get; private init; }
     public string? Font { get; private init; }
     public string? Screenshot { get; private init; }
+    public int? BenchFrames { get; private init; }
+    public bool BenchEmpty { get; private init; }
 
     public const string Usage = """
         Escuta — an audio-first detective story.
@@ -45,6 +47,8 @@ internal sealed record CommandLine
           --audio-out FILE.wav    record the mixed output
           --log-level L           trace, debug, info or warn
           --check                 check every scene file and exit
+          --bench FRAMES          run that many unpaced frames and print the host's own time per frame
+          --bench-empty FRAMES    the same for a loop that only clears the window, the floor to compare with
           --fullscreen, --mute, --font PATH, --screenshot FILE.png
         """;
 
@@ -57,6 +61,7 @@ internal sealed record CommandLine
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
             double Number() => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0
                 ? d : throw new ArgumentException($"{a} needs a non-negative number.");
+            int Count() => int.TryParse(Value(), out var n) && n > 0 ? n : throw new ArgumentException($"{a} needs a whole number above 0.");
             c = a switch
             {
                 "--headless" => c with { Headless = true },
@@ -78,10 +83,13 @@ internal sealed record CommandLine
                 "--mute" => c with { Mute = true },
                 "--font" => c with { Font = Value() },
                 "--screenshot" => c with { Screenshot = Value() },
+                "--bench" => c with { BenchFrames = Count(), BenchEmpty = false },
+                "--bench-empty" => c with { BenchFrames = Count(), BenchEmpty = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
         if (c.Until is not null && !c.Headless) throw new ArgumentException("--until is for headless runs.");
+        if (c.BenchFrames is not null && c.Headless) throw new ArgumentException("--bench and --bench-empty are for window runs.");
         if (c.Scene is not null && c.SceneFile is not null) throw new ArgumentException("Give --scene or --scene-file, not both.");
         return c;
     }

@@ -14,6 +14,8 @@ internal static class WindowRunner
         FontPath = cl.Font,
         For = cl.For,
         Screenshot = cl.Screenshot,
+        BenchFrames = cl.BenchFrames,
+        BenchEmptyLoop = cl.BenchEmpty,
         Audio = mixer is null ? null : new MixerOutput(mixer),
     });
 }

@@ -7,7 +7,7 @@ using Escuta.Engine.Scenes;
 namespace Escuta.Bench.Physics;
 
 /// <summary>One fixed step of a busy room: 100 static boxes, 20 triggers, 3 moving bodies.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class JitterStepBench
 {
     private readonly JitterPhysicsWorld world = new();

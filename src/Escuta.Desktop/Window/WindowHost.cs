@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Escuta.Engine;
 using Escuta.Engine.Diagnostics;
@@ -23,7 +24,9 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(log.IsEnabled(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.None);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        var benching = options.BenchFrames is not null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!benching) flags |= ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Escuta");
@@ -31,6 +34,12 @@ public static class WindowHost
         {
             Console.Error.WriteLine(NoDisplay);
             return 1;
+        }
+        if (options is { BenchEmptyLoop: true, BenchFrames: { } emptyFrames })
+        {
+            RunEmptyLoop(emptyFrames);
+            Raylib.CloseWindow();
+            return 0;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game
         Raylib.SetWindowMinSize(320, 180);
@@ -58,6 +67,22 @@ public static class WindowHost
         }
     }
 
+    // The floor a bench run compares with: what Raylib costs a frame with nothing drawn.
+    private static void RunEmptyLoop(int frames)
+    {
+        Raylib.SetTargetFPS(0);
+        var stats = new FrameStats(frames);
+        while (!stats.Full && !Raylib.WindowShouldClose())
+        {
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            stats.Add(Stopwatch.GetTimestamp() - start);
+        }
+        Console.WriteLine(stats.Summary("empty loop per frame"));
+    }
+
     private const string NoDisplay = "No display could be opened for the game window; run with --headless to play without one.";
 
     // Raylib's window library fails hard without a display server, so look for one first.
@@ -79,36 +104,74 @@ public static class WindowHost
         private readonly SpaceView _space = new(font);
         private readonly StatsView _stats = new(font);
         private readonly FrameClock _clock = new();
+        private readonly FrameStats? _bench = options.BenchFrames is { } frames ? new FrameStats(frames) : null;
+        // The same work without EndDrawing, where the driver rasterises and swaps: on a software renderer that dominates.
+        private readonly FrameStats? _benchBeforePresent = options.BenchFrames is { } frames ? new FrameStats(frames) : null;
+        private long _presentTicks;
         private int _appliedRate = -1;
-        private bool _showSpace, _showStats;
+        private bool _showSpace, _showStats, _drawnOnce;
 
         public int Run()
         {
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
+                var start = Stopwatch.GetTimestamp();
                 ApplyFrameRate();
-                var frameTime = _clock.Next(_appliedRate == 0 ? 60 : _appliedRate);
+                var frameTime = _clock.Next(_appliedRate <= 0 ? 60 : _appliedRate);
                 var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(box);
+                var engineStart = Stopwatch.GetTimestamp();
                 engine.Frame(frameTime);
+                var engineTicks = Stopwatch.GetTimestamp() - engineStart;
                 audio?.Pump();
                 var last = options.For is { } end && engine.Time.TimeAsDouble >= end - 1e-9;
                 Draw(box, frameTime, last || engine.QuitRequested ? options.Screenshot : null);
+                ReportFirstFrame();
+                if (_bench is not null)
+                {
+                    var hostTicks = Stopwatch.GetTimestamp() - start - engineTicks;
+                    _bench.Add(hostTicks);
+                    _benchBeforePresent!.Add(hostTicks - _presentTicks);
+                    if (_bench.Full) break;
+                }
                 if (last) break;
+            }
+            if (_bench is not null)
+            {
+                Console.WriteLine(_bench.Summary("host work per frame"));
+                Console.WriteLine(_benchBeforePresent!.Summary("host work before presenting"));
             }
             return 0;
         }
 
+        private void ReportFirstFrame()
+        {
+            if (_drawnOnce) return;
+            _drawnOnce = true;
+            var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            engine.Log.Info($"first frame drawn {elapsed.TotalSeconds:0.000} s after the process started");
+        }
+
         private void ApplyFrameRate()
         {
-            var rate = Math.Max(0, engine.TargetFrameRate);
+            // A bench run times the host's own work, so it waits for neither the display nor a frame cap.
+            var rate = _bench is null ? Math.Max(0, engine.TargetFrameRate) : Unpaced;
             if (rate == _appliedRate) return;
+            if (rate == Unpaced)
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                Raylib.SetTargetFPS(0);
+                _appliedRate = rate;
+                return;
+            }
             // 0 leaves the pace to the display's refresh, with 60 as the ceiling where there is no vertical sync.
             if (rate == 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             Raylib.SetTargetFPS(rate == 0 ? 60 : rate);
             _appliedRate = rate;
         }
+
+        private const int Unpaced = -2;
 
         private void FeedInput(Letterbox box)
         {
@@ -138,7 +201,9 @@ public static class WindowHost
             Raylib.EndScissorMode();
             Raylib.EndMode2D();
             if (screenshot is not null) Screenshot.Write(screenshot, engine.Log);
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            _presentTicks = Stopwatch.GetTimestamp() - presentStart;
         }
     }
 }

@@ -117,4 +117,36 @@ public class JitterTriggerTests
 
         Assert.Equal(["enter:Cart", "exit:Cart"], log.Events);
     }
+
+    [Fact]
+    public void A_static_trigger_overlapping_a_static_wall_never_reports()
+    {
+        var room = new PhysicsScene();
+        var log = room.Trigger("Door", new Vector3(0f, 1f, 2.5f), new Vector3(2f, 2f, 1f)).AddComponent<TriggerLog>();
+        var wallLog = room.Wall("Wall", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 1f)).AddComponent<TriggerLog>();
+        room.Start();
+
+        room.Run(2f);
+
+        Assert.Empty(log.Events);
+        Assert.Empty(wallLog.Events);
+    }
+
+    [Fact]
+    public void A_static_trigger_moved_by_script_onto_a_standing_walker_reports_enter_and_leave()
+    {
+        var room = new PhysicsScene();
+        room.Walker("Player", new Vector3(0f, 0.9f, 0f));
+        var door = room.Trigger("Door", new Vector3(0f, 1f, 5f), new Vector3(2f, 2f, 1f));
+        var log = door.AddComponent<TriggerLog>();
+        room.Start();
+        room.Run(2f);
+
+        door.Transform.Position = new Vector3(0f, 1f, 0f);
+        room.Run(0.5f);
+        door.Transform.Position = new Vector3(0f, 1f, -5f);
+        room.Run(0.5f);
+
+        Assert.Equal(["enter:Player", "exit:Player"], log.Events);
+    }
 }

@@ -48,6 +48,10 @@ internal sealed class BodyFactory(World world, TriggerContacts triggers, Collide
         if (component is null)
         {
             body.MotionType = MotionType.Static;
+            // Worlds here never let bodies sleep, so a static body would otherwise stay awake: its
+            // bounds refitted and its pairs with other static bodies kept and enumerated every step.
+            // Asleep it is still found by moving bodies, and a script moving it refits its bounds.
+            world.ForceSleepIsland(body.Island);
             return link;
         }
 

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Escuta.Engine.Physics.Jitter;
 
@@ -10,7 +11,8 @@ namespace Escuta.Engine.Physics.Jitter;
 /// Installed as the world's broad-phase filter, so it sees every candidate pair each step,
 /// including pairs the narrow phase would skip (a kinematic body in a static trigger).
 /// Overlap is tested at the positions the step starts from, so a report lags one step.
-/// A trigger pair never reaches the narrow phase: no contact, no push.
+/// A trigger pair never reaches the narrow phase: no contact, no push. Two static bodies never
+/// touch or report, so their pairs are dropped before any lookup or overlap test.
 /// </remarks>
 internal sealed class TriggerContacts(IBroadPhaseFilter? next) : IBroadPhaseFilter
 {
@@ -24,6 +26,10 @@ internal sealed class TriggerContacts(IBroadPhaseFilter? next) : IBroadPhaseFilt
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } &&
+            proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
+            return false;
+
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b ||
             !slots.TryGetValue(a, out var slotA) || !slots.TryGetValue(b, out var slotB))
             return next?.Filter(proxyA, proxyB) ?? true;
