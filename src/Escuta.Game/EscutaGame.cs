@@ -55,6 +55,7 @@ public static class EscutaGame
         SceneNames.Chapter(1, false), SceneNames.Chapter(1, true),
         SceneNames.Chapter(2, false), SceneNames.Chapter(2, true),
         SceneNames.Chapter(3, false), SceneNames.Chapter(3, true),
+        SceneNames.Chapter(4, false), SceneNames.Chapter(4, true),
         SceneNames.Chapter(5, false), SceneNames.Chapter(5, true),
         SceneNames.Chapter(6, false), SceneNames.Chapter(6, true),
         SceneNames.Chapter(7, false), SceneNames.Chapter(7, true),
