@@ -62,8 +62,11 @@ sealed class RateGroup
     {
         if (feed.Cursor < JoinFrame) feed.Join(JoinFrame);
         long first = feed.Cursor;
-        int count = (int)(end - first), channels = feed.Channels;
-        if (count <= 0 || !feed.Read(end, staging)) return;
+        // Fading to silence, the frames past this block would only be mixed at zero gain: leaving them unread
+        // keeps a paused voice's position where its sound stopped.
+        long until = to == 0 ? (position + step * Block + 0xFFFFFFFFL) >> 32 : end;
+        int count = (int)(until - first), channels = feed.Channels;
+        if (count <= 0 || !feed.Read(until, staging)) return;
         int at = (int)(first - bufferStart), rampFrames = quickRamp ? shortRamp : count;
         if (channels == 1)
         {
@@ -81,9 +84,9 @@ sealed class RateGroup
                 mid[at + i] += gain * left;
                 side[at + i] += gain * (right - left);
             }
-            sideUntil = end;
+            sideUntil = Math.Max(sideUntil, until);
         }
-        soundUntil = end;
+        soundUntil = Math.Max(soundUntil, until);
     }
 
     /// <summary>Converts the block and adds it to the mix; then moves on by a block.</summary>
