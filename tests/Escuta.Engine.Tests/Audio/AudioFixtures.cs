@@ -56,6 +56,21 @@ static class AudioFixtures
 
     public static double Rms(float[] x) => Math.Sqrt(x.Sum(v => (double)v * v) / x.Length);
 
+    /// <summary>Amplitude of the component at <paramref name="hz"/>, through a Blackman-Harris window (sidelobes below -90 dB).</summary>
+    public static double Amplitude(float[] x, double hz)
+    {
+        double re = 0, im = 0, windowSum = 0;
+        for (int n = 0; n < x.Length; n++)
+        {
+            double t = 2 * Math.PI * n / (x.Length - 1);
+            double w = 0.35875 - 0.48829 * Math.Cos(t) + 0.14128 * Math.Cos(2 * t) - 0.01168 * Math.Cos(3 * t);
+            double phase = 2 * Math.PI * hz * n / BinauralMixer.SampleRate;
+            re += w * x[n] * Math.Cos(phase); im -= w * x[n] * Math.Sin(phase);
+            windowSum += w;
+        }
+        return 2 * Math.Sqrt(re * re + im * im) / windowSum;
+    }
+
     /// <summary>Writes a WAV file: bits 16 or 24 (PCM) or 32 (float).</summary>
     public static void WriteWav(string path, float[] interleaved, int channels, int rate, int bits)
     {

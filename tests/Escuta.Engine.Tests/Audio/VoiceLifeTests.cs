@@ -53,12 +53,14 @@ public class VoiceLifeTests
         }
     }
 
-    [Fact]
-    public void Pause_keeps_the_position_and_resume_goes_on_from_it()
+    [Theory]
+    [InlineData(48000)]
+    [InlineData(22050)]
+    public void Pause_keeps_the_position_and_resume_goes_on_from_it(int rate)
     {
-        var ramp = Enumerable.Range(0, 48000).Select(i => i / 48000f).ToArray(); // value tells the position
+        var ramp = Enumerable.Range(0, rate).Select(i => (float)i / rate).ToArray(); // value tells the position in seconds
         using var mixer = Mixer();
-        mixer.StartVoice(1, Clip(ramp), 0, false, 1, false, AudioBus.Voice, 0);
+        mixer.StartVoice(1, Clip(ramp, rate), 0, false, 1, false, AudioBus.Voice, 0);
         Render(mixer, 20);
         mixer.PauseVoice(1);
         Render(mixer, 1);
@@ -83,11 +85,13 @@ public class VoiceLifeTests
         Assert.Equal(3, mixer.ActiveVoices);
     }
 
-    [Fact]
-    public void Without_output_voices_still_end_at_their_length()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_output_voices_still_end_at_their_length(bool spatial)
     {
         using var mixer = new BinauralMixer(new MixerSettings(), HrtfTablePath);
-        mixer.StartVoice(1, Clip(Noise(24000, 0.1f), 24000), 0.5, false, 1, true, AudioBus.Effects, 1);
+        mixer.StartVoice(1, Clip(Noise(24000, 0.1f), 24000), 0.5, false, 1, spatial, AudioBus.Effects, 1);
         mixer.Advance(0.49);
         Assert.Equal(1, mixer.ActiveVoices);
         mixer.Advance(0.02);

@@ -5,7 +5,8 @@ namespace Escuta.Engine.Audio.Mixing;
 
 /// <summary>
 /// Mixes every voice into 48 kHz float stereo in blocks of <see cref="BlockFrames"/> frames: spatial voices through
-/// the head filters (or panning), others straight to both ears, then bus and master volumes and a soft limiter.
+/// the head filters (or panning), others straight to both ears (mixed per source rate and converted together), then
+/// bus and master volumes and a soft limiter.
 /// Game-thread API; a device pulls the result from another thread with <see cref="ReadOutput"/>. With neither an
 /// output nor a recorder attached, <see cref="Advance"/> only moves positions on.
 /// </summary>
@@ -17,11 +18,11 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
     readonly Voice[] pool;
     readonly Dictionary<int, Voice> voices;
     readonly Dictionary<int, SourceState> sources = [];
+    readonly List<RateGroup> groups = [];
     readonly HrtfTable table;
     readonly int taps;
     readonly ILog? log;
     readonly float[] mixLeft = new float[BlockFrames], mixRight = new float[BlockFrames];
-    readonly float[] voiceLeft = new float[BlockFrames], voiceRight = new float[BlockFrames];
     readonly float[] interleaved = new float[BlockFrames * 2];
     readonly StereoRing output = new(SampleRate / 4);
     readonly SoftLimiter limiter = new();
@@ -76,7 +77,8 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
     {
         if (voices.TryGetValue(voiceId, out var previous)) Release(previous);
         var voice = FreeVoice() ?? Steal();
-        voice.Start(voiceId, clip, offsetSeconds, loop, volume, spatial, bus, sourceId, startCounter++);
+        var group = spatial ? null : GroupFor(clip.Data?.SampleRate ?? SampleRate);
+        voice.Start(voiceId, clip, offsetSeconds, loop, volume, group, bus, sourceId, startCounter++);
         voices[voiceId] = voice;
     }
 
@@ -124,6 +126,7 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
 
     void SkipBlock()
     {
+        foreach (var g in groups) g.Skip();
         foreach (var v in pool)
         {
             if (!v.InUse) continue;
@@ -131,14 +134,16 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
             if (v.State == VoiceState.Pausing) v.State = VoiceState.Paused;
             if (v.State == VoiceState.Paused) { v.Gain = 0; continue; }
             v.Gain = TargetGain(v, out _, out _);
-            v.Source.Skip(BlockFrames);
-            if (v.Source.Finished) Release(v);
+            if (v.Spatial) v.Source.Skip(BlockFrames);
+            else v.Feed.SkipTo(v.Group!.JoinFrame);
+            if (v.Finished) Release(v);
         }
     }
 
     void RenderBlock()
     {
         Array.Clear(mixLeft); Array.Clear(mixRight);
+        foreach (var g in groups) g.BeginBlock();
         foreach (var v in pool)
         {
             if (!v.InUse || v.State == VoiceState.Paused) continue;
@@ -146,16 +151,12 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
             if (v.State != VoiceState.Playing) target = 0;
             var ramp = target == 0 || v.Gain == 0 ? Ramps.Short : Ramps.Block;
             if (v.Spatial) RenderSpatial(v, target, ramp, azimuth, elevation);
-            else
-            {
-                v.Source.Render(voiceLeft, voiceRight);
-                Ramps.MixInto(mixLeft, voiceLeft, v.Gain, target, ramp);
-                Ramps.MixInto(mixRight, v.Stereo ? voiceRight : voiceLeft, v.Gain, target, ramp);
-            }
+            else v.Group!.Mix(v.Feed, v.Gain, target, ramp == Ramps.Short);
             v.Gain = target;
-            if (v.State == VoiceState.Stopping || v.Source.Finished) Release(v);
+            if (v.State == VoiceState.Stopping || v.Finished) Release(v);
             else if (v.State == VoiceState.Pausing) v.State = VoiceState.Paused;
         }
+        foreach (var g in groups) g.EndBlock(mixLeft, mixRight);
         limiter.Process(mixLeft, mixRight);
         for (int n = 0; n < BlockFrames; n++)
         {
@@ -171,7 +172,7 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
     {
         v.Ears.BeginBlock();
         var input = v.Ears.Input;
-        v.Source.Render(input, default);
+        v.Source.Render(input);
         Ramps.Apply(input, v.Gain, target, ramp);
         if (Settings.Hrtf) v.Ears.RenderHrtf(table, taps, azimuth, elevation, mixLeft, mixRight);
         else v.Ears.RenderPanned(azimuth, elevation, mixLeft, mixRight);
@@ -201,6 +202,15 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
         return min / Math.Clamp(distance, min, max) * s.Gain;
     }
 
+    /// <summary>The group for a source rate, made the first time a non-spatial voice plays at it.</summary>
+    RateGroup GroupFor(int rate)
+    {
+        foreach (var g in groups) if (g.Rate == rate) return g;
+        var group = new RateGroup(rate);
+        groups.Add(group);
+        return group;
+    }
+
     Voice? FreeVoice()
     {
         foreach (var v in pool) if (!v.InUse) return v;
@@ -227,7 +237,7 @@ public sealed class BinauralMixer : IAudioMixer, IDisposable
     void Release(Voice v)
     {
         v.InUse = false;
-        v.Source.Close();
+        v.Close();
         voices.Remove(v.Id);
     }
 

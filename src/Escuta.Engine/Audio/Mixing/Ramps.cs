@@ -42,6 +42,21 @@ static class Ramps
         }
     }
 
+    /// <summary>target[n] += source[n] * (from + (to - from) * min(1, (n + 1) / rampFrames)), for a ramp of any length; target.Length a whole number of vectors.</summary>
+    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float from, float to, int rampFrames)
+    {
+        ref float t = ref MemoryMarshal.GetReference(target);
+        ref float s = ref MemoryMarshal.GetReference(source[..target.Length]);
+        var start = new Vector<float>(from); var delta = new Vector<float>(to - from);
+        var position = Vector<float>.Indices + Vector<float>.One; var stride = new Vector<float>(Vector<float>.Count);
+        var scale = new Vector<float>(1f / rampFrames);
+        for (int n = 0; n < target.Length; n += Vector<float>.Count, position += stride)
+        {
+            var gain = Vector.FusedMultiplyAdd(delta, Vector.Min(Vector<float>.One, position * scale), start);
+            Vector.StoreUnsafe(Vector.FusedMultiplyAdd(Vector.LoadUnsafe(ref s, (nuint)n), gain, Vector.LoadUnsafe(ref t, (nuint)n)), ref t, (nuint)n);
+        }
+    }
+
     static void Scale(Span<float> samples, float gain)
     {
         ref float s = ref MemoryMarshal.GetReference(samples);
