@@ -5,7 +5,7 @@ using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Input;
 using Escuta.Engine.Scenes;
 using Escuta.Game.Core;
-using Escuta.Game.Tests.Chapters;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.FrontendScenes;
 

@@ -4,7 +4,7 @@ using Escuta.Engine.Input;
 using Escuta.Engine.Scenes;
 using Escuta.Engine.UI;
 using Escuta.Game.Core;
-using Escuta.Game.Tests.Chapters;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.Practice;
 

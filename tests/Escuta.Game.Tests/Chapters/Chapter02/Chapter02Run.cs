@@ -8,6 +8,7 @@ using Escuta.Engine.Scenes;
 using Escuta.Engine.UI;
 using Escuta.Game.Chapters.Chapter02;
 using Escuta.Game.Core;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.Chapters.Chapter02;
 

@@ -7,6 +7,7 @@ using Escuta.Engine.Scenes;
 using Escuta.Engine.UI;
 using Escuta.Game.Chapters.Chapter03;
 using Escuta.Game.Core;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.Chapters.Chapter03;
 

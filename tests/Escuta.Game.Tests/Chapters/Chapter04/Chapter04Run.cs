@@ -6,7 +6,7 @@ using Escuta.Engine.Scenes;
 using Escuta.Engine.UI;
 using Escuta.Game.Chapters.Chapter04;
 using Escuta.Game.Core;
-using Escuta.Game.Tests.Chapters.Chapter07;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.Chapters.Chapter04;
 
@@ -46,7 +46,7 @@ internal sealed class Chapter04Run : IDisposable
 
     public MemoryLog Log { get; } = new(LogLevel.Info);
 
-    public VoiceRecorder Voices { get; } = new();
+    public ClipRecorder Voices { get; } = new();
 
     /// <summary>The chapter scene as opened; it stays reachable after it is left.</summary>
     public Scene Scene { get; }

@@ -7,6 +7,7 @@ using Escuta.Engine.Scenes;
 using Escuta.Engine.Storage;
 using Escuta.Engine.UI;
 using Escuta.Game.Core;
+using Escuta.Game.Tests.Support;
 using Escuta.Game.Core.Chapter;
 
 namespace Escuta.Game.Tests.Chapters;
