@@ -22,9 +22,11 @@ internal abstract class ShippedRun : IDisposable
     private readonly bool _ownsData;
     private int _lastStep;
 
-    protected ShippedRun(bool mobile, ulong seed = 1, string? dataDir = null)
+    /// <param name="progress">Sets the progress record, as earlier chapters would have left it, before the engine is built.</param>
+    protected ShippedRun(bool mobile, ulong seed = 1, string? dataDir = null, Action? progress = null)
     {
         ProgramStatics.Reset();
+        progress?.Invoke();
         Mobile = mobile;
         _ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("escuta-run-").FullName;

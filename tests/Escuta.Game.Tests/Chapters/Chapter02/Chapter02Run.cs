@@ -14,9 +14,8 @@ internal sealed class Chapter02Run : ShippedRun
     private const int WalkFinger = 7;
     private static readonly Vector2 WalkFrom = new(640, 560);
 
-    public Chapter02Run(bool mobile = false, int karma = 0) : base(mobile)
+    public Chapter02Run(bool mobile = false, int karma = 0) : base(mobile, progress: () => Persistent.Karma = karma)
     {
-        Persistent.Karma = karma;
         var scene = OpenScene(SceneNames.Chapter(2, mobile));
         Controller = scene.FindObjectOfType<Scene02Control>() ?? throw new InvalidOperationException("Chapter 2 has no controller.");
         Step();
