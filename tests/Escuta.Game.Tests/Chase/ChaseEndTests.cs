@@ -23,7 +23,7 @@ public class ChaseEndTests
 
         Assert.Equal(("Corra do Meliante!", Rgba.White, ChaseRig.MaxSpeed), (rig.Text.Text, rig.Text.Color, rig.SpeedClamp));
         Assert.True(rig.Enemy.ActiveSelf);
-        Assert.Empty(rig.Clips.Started);
+        Assert.Empty(rig.Clips.Names);
         Assert.Empty(rig.Control.Changes);
         Assert.Equal("Test", rig.World.CurrentScene);
     }
@@ -42,7 +42,7 @@ public class ChaseEndTests
         rig.Enters(rig.Enemy);
 
         Assert.Equal(("Você Perdeu!", Red, 0f), (rig.Text.Text, rig.Text.Color, rig.SpeedClamp));
-        Assert.Equal(["scareSound"], rig.Clips.Started);
+        Assert.Equal(["scareSound"], rig.Clips.Names);
         Assert.True(rig.Lose.Owner.ActiveSelf);
         Assert.Equal((gainDb, enemyStays), (rig.Resonance.GainDb, rig.Enemy.ActiveSelf));
 

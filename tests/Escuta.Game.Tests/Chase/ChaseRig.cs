@@ -73,7 +73,7 @@ internal sealed class ChaseRig : IDisposable
 
     public RunnerKind Kind { get; }
     public GameWorld World { get; }
-    public ClipLog Clips { get; } = new();
+    public ClipRecorder Clips { get; } = new();
     public ControllerProbe Control { get; }
     public TextLabel Text { get; }
     public PictureElement Fall { get; }

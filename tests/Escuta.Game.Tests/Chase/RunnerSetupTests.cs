@@ -46,7 +46,7 @@ public class RunnerSetupTests
         rig.StepLeft();
         Assert.Equal((false, true), (rig.RightFoot.IsPlaying, rig.LeftFoot.IsPlaying));
 
-        Assert.Equal(heard.Split(' '), rig.Clips.Started);
+        Assert.Equal(heard.Split(' '), rig.Clips.Names);
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public class StepRhythmTests
             if (rig.Body.Velocity.Z > before) pushes++;
         }
 
-        var heard = rig.Clips.Started.Count(c => c.StartsWith("step") || c.EndsWith("Footstep"));
+        var heard = rig.Clips.Names.Count(c => c.StartsWith("step") || c.EndsWith("Footstep"));
         Assert.Equal((footsteps, footsteps, falls), (heard, pushes, rig.Clips.Count("fallSound")));
         Assert.Equal(up ? ChaseRig.MaxSpeed : 0f, rig.SpeedClamp);
         Assert.Equal(falls > 0 && up, rig.Text.Text == "Fuja do meliante");

@@ -1,49 +1,21 @@
 using System.Globalization;
 using System.Numerics;
-using Escuta.Engine;
 using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Input;
 using Escuta.Engine.Scenes;
 using Escuta.Game.Core;
-using Escuta.Game.Tests.Chapters;
+using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.FrontendScenes;
 
 /// <summary>
-/// One run of the program over the repository's scene files, headless: statics reset, a data folder
-/// of its own (or a given one, to play a later run on the same saves), a fixed frame time, a record
-/// of every clip started and of every scene switch with the loader's target at the time.
+/// One run of the program over the repository's scene files, headless, to play the front-end scenes
+/// by scripts of menu actions and to read the menu clips and the problems logged.
 /// </summary>
-internal sealed class ShippedGame : IDisposable
+internal sealed class ShippedGame(bool mobile, string? dataDir = null) : ShippedRun(mobile, dataDir: dataDir)
 {
-    public const double FrameTime = 1.0 / 60;
     private const int Finger = 5;
     private static readonly Vector2 FingerDown = new(640, 400);
-    private readonly bool _ownsData;
-
-    public ShippedGame(bool mobile, string? dataDir = null)
-    {
-        ProgramStatics.Reset();
-        Mobile = mobile;
-        _ownsData = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("escuta-front-").FullName;
-        Engine = EscutaGame.CreateEngine(new GameOptions
-        {
-            Variant = mobile ? Variant.Touch : Variant.Keyboard, DataDir = DataDir, Seed = 1, Log = Log, Mixer = Clips, WaitForLoads = true,
-        });
-        Clips.Clock = () => Engine.Time.TimeAsDouble;
-        Engine.Scenes.Switched += s => Switches.Add((s.Name, SceneLoader.SceneToLoad));
-    }
-
-    public bool Mobile { get; }
-
-    public string DataDir { get; }
-
-    public GameEngine Engine { get; }
-
-    public MemoryLog Log { get; } = new(LogLevel.Info);
-
-    public ClipRecorder Clips { get; } = new();
 
     /// <summary>Warnings and errors logged so far: a broken reference, a failed load, a component that threw.</summary>
     public IEnumerable<string> Problems => Log.Lines.Where(l => l.Level >= LogLevel.Warn).Select(l => l.Line);
@@ -52,60 +24,22 @@ internal sealed class ShippedGame : IDisposable
     public string MenuClips => string.Join(" ", Clips.Started.Where(s => s.Clip.StartsWith("menu/")).Select(s => s.Clip["menu/".Length..]));
 
     /// <summary>Scenes made current since the last <see cref="Open"/>, with <see cref="SceneLoader.SceneToLoad"/> then.</summary>
-    public List<(string Scene, string Target)> Switches { get; } = [];
+    public new List<(string Scene, string Target)> Switches => base.Switches.Select(s => (s.Scene, s.Target)).ToList();
 
-    public Scene Scene => Engine.Scenes.Current ?? throw new InvalidOperationException("No scene is open.");
-
-    public double Now => Engine.Time.TimeAsDouble;
+    protected override string State => $"scene {Scene.Name}; switches: {string.Join(", ", Switches)}";
 
     /// <summary>Builds a scene file's scene and makes it current, before its first frame.</summary>
     public ShippedGame Open(string name)
     {
-        if (!Engine.Scenes.Open(name)) throw new InvalidOperationException($"'{name}' did not open: {string.Join(" | ", Log.Lines.Select(l => l.Line))}");
-        Switches.Clear();
+        OpenScene(name);
         return this;
     }
 
     public T Find<T>(string path) where T : Component =>
         Scene.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} at '{path}' in {Scene.Name}.");
 
-    public void Step(Action<InputState>? input = null)
-    {
-        Engine.Input.BeginFrame();
-        input?.Invoke(Engine.Input);
-        Engine.Frame(FrameTime);
-    }
-
-    public void Run(double seconds)
-    {
-        var end = Now + seconds - 1e-9;
-        while (Now < end) Step();
-    }
-
-    public void RunUntil(Func<bool> condition, double maxSeconds)
-    {
-        var end = Now + maxSeconds;
-        while (!condition())
-        {
-            if (Now > end) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time (scene {Scene.Name}; switches: {string.Join(", ", Switches)}).");
-            Step();
-        }
-    }
-
-    /// <summary>A key down for one frame, up in the next.</summary>
-    public void Press(Key key)
-    {
-        Step(i => i.SetKey(key, true));
-        Step(i => i.SetKey(key, false));
-    }
-
     /// <summary>One finger, a frame per point (canvas, top-left origin): down on the first, moved through the rest, lifted on the last.</summary>
-    public void Gesture(params Vector2[] points)
-    {
-        Step(i => i.FeedTouch(Finger, TouchPhase.Began, points[0]));
-        foreach (var p in points.Skip(1)) Step(i => i.FeedTouch(Finger, TouchPhase.Moved, p));
-        Step(i => i.FeedTouch(Finger, TouchPhase.Ended, points[^1]));
-    }
+    public void Gesture(params Vector2[] points) => Gesture(Finger, points);
 
     /// <summary>
     /// Plays a script of menu actions, space-separated: "down", "up", "down+up" (one frame), "space", "f10",
@@ -141,12 +75,5 @@ internal sealed class ShippedGame : IDisposable
                 break;
             default: throw new ArgumentException($"Unknown menu action '{action}'.", nameof(action));
         }
-    }
-
-    public void Dispose()
-    {
-        ProgramStatics.Reset();
-        if (!_ownsData) return;
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

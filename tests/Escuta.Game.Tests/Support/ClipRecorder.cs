@@ -1,10 +1,10 @@
 using System.Numerics;
 using Escuta.Engine.Audio;
 
-namespace Escuta.Game.Tests.Chapters.Chapter07;
+namespace Escuta.Game.Tests.Support;
 
 /// <summary>A mixer that renders nothing and notes every voice: its clip, when it started and when it was stopped.</summary>
-internal sealed class VoiceRecorder : IAudioMixer
+internal sealed class ClipRecorder : IAudioMixer
 {
     private readonly Dictionary<int, Voice> _byId = [];
 
@@ -13,9 +13,18 @@ internal sealed class VoiceRecorder : IAudioMixer
         public double? Stopped { get; set; }
     }
 
+    /// <summary>The game time voices are noted at; 0 until a run sets it.</summary>
     public Func<double> Clock { get; set; } = () => 0;
 
     public List<Voice> Voices { get; } = [];
+
+    /// <summary>Every clip started (by asset name), with the time it started at, in order.</summary>
+    public IEnumerable<(string Clip, double Time)> Started => Voices.Select(v => (v.Clip, v.Started));
+
+    /// <summary>The names of the clips started, in order.</summary>
+    public IEnumerable<string> Names => Voices.Select(v => v.Clip);
+
+    public int Count(string clip) => Voices.Count(v => v.Clip == clip);
 
     /// <summary>Start times of the voices of one clip (by asset name), in order.</summary>
     public List<double> StartsOf(string clip) => Voices.Where(v => v.Clip == clip).Select(v => v.Started).ToList();
