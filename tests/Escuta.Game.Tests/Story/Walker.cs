@@ -76,6 +76,9 @@ internal sealed class Walker(StoryRun run)
         Release();
     }
 
+    /// <summary>Whether the feet are within the distance of a point, seen from above.</summary>
+    public bool Near(Vector3 point, float metres) => Flat(point) < metres;
+
     /// <summary>Lets go of every key, for one frame.</summary>
     public void Release() => Apply(0, false);
 
