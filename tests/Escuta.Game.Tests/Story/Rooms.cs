@@ -18,7 +18,7 @@ internal static class Rooms
                 run.Step();
                 continue;
             }
-            walker.WalkTo(walker.CentreOf(next.Path), () => !Walker.Walking || run.StepIndex != roomStep);
+            walker.WalkTo(walker.CentreOf(next.Path), () => !Walker.Walking || run.StepIndex != roomStep, straightOn: 0.5f);
         }
     }
 

@@ -12,9 +12,11 @@ namespace Escuta.Game.Tests.Story;
 /// </summary>
 internal sealed class Walker(StoryRun run)
 {
-    // Within this distance of a goal only the forward key stays held: an arrow pressed just as a
-    // choice opens would answer it.
-    private const float StraightOn = 3;
+    /// <summary>
+    /// Within this distance of a goal where a choice may open only the forward key stays held: an
+    /// arrow pressed just as a choice opens would answer it.
+    /// </summary>
+    public const float BeforeAChoice = 3;
 
     public SceneObject Player => run.Scene.Find("Player") ?? throw new InvalidOperationException($"'{run.Scene.Name}' has no Player.");
 
@@ -50,15 +52,18 @@ internal sealed class Walker(StoryRun run)
         Release();
     }
 
-    /// <summary>Turns to the point, then walks to it correcting the heading, until the condition holds.</summary>
-    public void WalkTo(Vector3 target, Func<bool> arrived, double maxSeconds = 60)
+    /// <summary>
+    /// Turns to the point, then walks to it correcting the heading until within the straight-on
+    /// distance of it, until the condition holds.
+    /// </summary>
+    public void WalkTo(Vector3 target, Func<bool> arrived, double maxSeconds = 60, float straightOn = BeforeAChoice)
     {
         TurnTowards(target, maxSeconds);
         Drive(() =>
         {
             if (arrived()) return (0, false, true);
             var d = Heading(target);
-            return Flat(target) > StraightOn ? (Turn(d, 3), Math.Abs(d) < 10, false) : (0, true, false);
+            return Flat(target) > straightOn ? (Turn(d, 1), Math.Abs(d) < 10, false) : (0, true, false);
         }, maxSeconds);
         Release();
     }

@@ -116,10 +116,10 @@ public class WholeGameTests(ITestOutputHelper output)
         run.SkipTo(18);
         Mark(run, "narrations and choices");
         // Along the left wall and round the desk, clear of the noisy things.
-        foreach (var (x, z) in new[] { (-1.5f, 2f), (-1.5f, 17f), (-0.4f, 19f), (0f, 22.9f) })
+        foreach (var (x, z) in new[] { (-1.5f, 2f), (-1.5f, 16.5f), (-0.5f, 17.5f), (0f, 22.9f) })
         {
             var point = Walker.Floor(x, z);
-            walker.WalkTo(point, () => run.StepIndex != 18 || walker.Near(point, 0.25f));
+            walker.WalkTo(point, () => run.StepIndex != 18 || walker.Near(point, 0.25f), straightOn: 0.5f);
             if (run.StepIndex != 18) break;
         }
         Assert.Equal(19, run.StepIndex);
