@@ -1,3 +1,4 @@
+using Escuta.Game.Tests.Support;
 using Escuta.Engine;
 using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Input;
@@ -35,7 +36,7 @@ internal sealed class StoryRun : IDisposable
 
     public MemoryLog Log { get; } = new(LogLevel.Info);
 
-    public VoiceLog Voices { get; } = new();
+    public ClipRecorder Voices { get; } = new();
 
     /// <summary>Every scene opened, with the loader's target at the time and the game time.</summary>
     public List<(string Scene, string Target, double Time)> Opened { get; } = [];

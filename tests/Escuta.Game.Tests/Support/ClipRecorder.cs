@@ -26,6 +26,9 @@ internal sealed class ClipRecorder : IAudioMixer
 
     public int Count(string clip) => Voices.Count(v => v.Clip == clip);
 
+    /// <summary>Whether a clip of that asset name has started since the given game time.</summary>
+    public bool Heard(string clip, double since = 0) => Voices.Any(v => v.Clip == clip && v.Started >= since);
+
     /// <summary>Start times of the voices of one clip (by asset name), in order.</summary>
     public List<double> StartsOf(string clip) => Voices.Where(v => v.Clip == clip).Select(v => v.Started).ToList();
 
