@@ -1,11 +1,11 @@
+using Escuta.Engine;
 using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Input;
 using Escuta.Engine.Scenes;
 using Escuta.Engine.Storage;
-using Escuta.Engine;
 using Escuta.Game.Chapters.Chapter01;
-using Escuta.Game.Core.Chapter;
 using Escuta.Game.Core;
+using Escuta.Game.Core.Chapter;
 using Escuta.Game.Tests.Support;
 
 namespace Escuta.Game.Tests.Story;
