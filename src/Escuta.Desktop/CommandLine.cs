@@ -25,6 +25,8 @@ internal sealed record CommandLine
     public bool Mute { get; private init; }
     public string? Font { get; private init; }
     public string? Screenshot { get; private init; }
+    public bool NoHrtf { get; private init; }
+    public bool Mono { get; private init; }
     public int? BenchFrames { get; private init; }
     public bool BenchEmpty { get; private init; }
 
@@ -49,6 +51,8 @@ internal sealed record CommandLine
           --check                 check every scene file and exit
           --bench FRAMES          run that many unpaced frames and print the host's own time per frame
           --bench-empty FRAMES    the same for a loop that only clears the window, the floor to compare with
+          --no-hrtf               plain stereo panning instead of the head filters
+          --mono                  the same sound in both ears
           --fullscreen, --mute, --font PATH, --screenshot FILE.png
         """;
 
@@ -83,6 +87,8 @@ internal sealed record CommandLine
                 "--mute" => c with { Mute = true },
                 "--font" => c with { Font = Value() },
                 "--screenshot" => c with { Screenshot = Value() },
+                "--no-hrtf" => c with { NoHrtf = true },
+                "--mono" => c with { Mono = true },
                 "--bench" => c with { BenchFrames = Count(), BenchEmpty = false },
                 "--bench-empty" => c with { BenchFrames = Count(), BenchEmpty = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),

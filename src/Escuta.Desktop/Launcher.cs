@@ -31,7 +31,7 @@ internal static class Launcher
 
         // A headless run that records nothing only needs each clip's length; everything else decodes and mixes.
         var hears = !cl.Headless || cl.AudioOut is not null;
-        using var mixer = hears ? new BinauralMixer(new MixerSettings(), Path.Combine(paths.Root, "hrtf", "kemar48.bin"), log) : null;
+        using var mixer = hears ? new BinauralMixer(new MixerSettings { Hrtf = !cl.NoHrtf, Mono = cl.Mono }, Path.Combine(paths.Root, "hrtf", "kemar48.bin"), log) : null;
         using var recorder = cl.AudioOut is null ? null : new WavRecorder(cl.AudioOut);
         if (mixer is not null) mixer.Recorder = recorder;
         game = game with
