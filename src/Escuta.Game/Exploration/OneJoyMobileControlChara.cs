@@ -86,46 +86,12 @@ public sealed class OneJoyMobileControlChara : Component
     private static int Travel(float now, float start, float deadZone) =>
         now > start + deadZone ? 1 : now < start - deadZone ? -1 : 0;
 
-    private void Move()
-    {
-        if (TurotialControl.tutorialIndex is 2 or 3)
-            Body.Velocity = Transform.Forward * moveInput * moveSpeed;
-    }
+    private void Move() => WalkingCore.Move(this, rgb, moveInput, moveSpeed);
 
-    private void Look()
-    {
-        // A zero turn is skipped: setting the pose from outside drops the body's wall contacts.
-        if (TurotialControl.tutorialIndex is 1 or 3 && lookInput != 0)
-            Transform.TurnY(turnSpeed * lookInput);
-    }
+    private void Look() => WalkingCore.Look(this, lookInput, turnSpeed);
 
-    private void Audio()
-    {
-        var steps = Steps;
-        var phase = TurotialControl.tutorialIndex;
-        if (moveInput != 0 && !steps.IsPlaying && !DetectWall.onWall)
-        {
-            if (phase is 2 or 3) PlayStep(steps, this.Required(footStepsAudio), 0.8f);
-        }
-        else if (lookInput != 0 && !steps.IsPlaying)
-        {
-            if (phase is 1 or 3) PlayStep(steps, this.Required(turnStepsAudio), 0.4f);
-        }
-        else if (lookInput == 0 && moveInput == 0)
-        {
-            steps.Stop();
-        }
-        if (DetectWall.onWall) steps.Stop();
-    }
-
-    private static void PlayStep(AudioEmitter steps, AudioClip clip, float volume)
-    {
-        steps.Clip = clip;
-        steps.Volume = volume;
-        steps.Play();
-    }
-
-    private RigidBody Body => this.Required(rgb);
+    private void Audio() =>
+        WalkingCore.Audio(this, Steps, moveInput != 0, moveInput, lookInput, footStepsAudio, 0.8f, turnStepsAudio);
 
     private AudioEmitter Steps => this.Required(stepsAS);
 }

@@ -58,46 +58,14 @@ public sealed class PcControlChara : Component
         lookInput = Input.GetAxis("Horizontal");
     }
 
-    private void Move()
-    {
-        if (TurotialControl.tutorialIndex is 2 or 3)
-            Body.Velocity = Transform.Forward * moveInput * walkSpeed;
-    }
+    private void Move() => WalkingCore.Move(this, rgb, moveInput, walkSpeed);
 
-    private void Look()
-    {
-        // A zero turn is skipped: setting the pose from outside drops the body's wall contacts.
-        if (TurotialControl.tutorialIndex is 1 or 3 && lookInput != 0)
-            Transform.TurnY(turnSpeed * lookInput);
-    }
+    private void Look() => WalkingCore.Look(this, lookInput, turnSpeed);
 
     // Footsteps follow what the body does, not the key: they go on while the axis decays and stop
     // when the body stops.
-    private void Audio()
-    {
-        var steps = Steps;
-        var phase = TurotialControl.tutorialIndex;
-        if (Body.Velocity.Length() > 0 && !steps.IsPlaying && !DetectWall.onWall)
-        {
-            if (phase is 2 or 3) PlayStep(steps, this.Required(footStepsAudio), 1.0f);
-        }
-        else if (lookInput != 0 && !steps.IsPlaying)
-        {
-            if (phase is 1 or 3) PlayStep(steps, this.Required(turnStepsAudio), 0.4f);
-        }
-        else if (lookInput == 0 && moveInput == 0)
-        {
-            steps.Stop();
-        }
-        if (DetectWall.onWall) steps.Stop();
-    }
-
-    private static void PlayStep(AudioEmitter steps, AudioClip clip, float volume)
-    {
-        steps.Clip = clip;
-        steps.Volume = volume;
-        steps.Play();
-    }
+    private void Audio() =>
+        WalkingCore.Audio(this, Steps, Body.Velocity.Length() > 0, moveInput, lookInput, footStepsAudio, 1.0f, turnStepsAudio);
 
     private RigidBody Body => this.Required(rgb);
 
