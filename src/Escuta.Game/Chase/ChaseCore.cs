@@ -1,3 +1,4 @@
+using System.Numerics;
 using Escuta.Engine.Input;
 using Escuta.Engine.Physics;
 using Escuta.Engine.Scenes;
@@ -37,8 +38,9 @@ internal sealed class ChaseCore
 
     public void Update(InputState input)
     {
-        // Before the keys: a push given this frame acts unlimited until the next frame.
-        ChaseRules.LimitForwardSpeed(_rig.Rgb, _state.SpeedClamp);
+        // Before the keys: a push given this frame acts unlimited until the next frame. When the limit
+        // cuts, sideways and vertical speed go too; below it the body is left to the scene's own drag.
+        if (_rig.Rgb.Velocity.Z > _state.SpeedClamp) _rig.Rgb.Velocity = new Vector3(0f, 0f, _state.SpeedClamp);
         if (!_rig.IsMobile) KeyInput(input);
     }
 
@@ -67,7 +69,8 @@ internal sealed class ChaseCore
         else if (input.GetKeyDown(Key.Left)) DetectStep(right: false);
     }
 
-    private void inpulseCharacter() => ChaseRules.Push(_rig.Rgb, _rig.RunForce);
+    // Forward speed rises by force / mass at once.
+    private void inpulseCharacter() => _rig.Rgb.AddImpulse(new Vector3(0f, 0f, _rig.RunForce));
 
     private IEnumerator<Wait> canStepRoutine()
     {
