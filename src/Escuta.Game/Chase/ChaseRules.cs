@@ -1,11 +1,9 @@
-using System.Numerics;
-using Escuta.Engine.Physics;
 using Escuta.Engine.Scenes;
 using Escuta.Engine.UI;
 
 namespace Escuta.Game.Chase;
 
-/// <summary>What every chase shares: its captions, colours, tags and the runner's forward speed limit.</summary>
+/// <summary>What every chase shares: its captions, colours and tags.</summary>
 internal static class ChaseRules
 {
     public const string StartText = "Corra do Meliante!";
@@ -19,18 +17,6 @@ internal static class ChaseRules
 
     public static readonly Rgba LoseColour = new(1f, 0f, 0f, 1f);
     public static readonly Rgba WinColour = new(1f, 0.9215686f, 0.0156863f, 1f);
-
-    /// <summary>
-    /// Caps forward (+z) speed at <paramref name="limit"/>; when it cuts, sideways and vertical speed go too.
-    /// Below the limit the body is left to the scene's own drag.
-    /// </summary>
-    public static void LimitForwardSpeed(RigidBody body, float limit)
-    {
-        if (body.Velocity.Z > limit) body.Velocity = new Vector3(0f, 0f, limit);
-    }
-
-    /// <summary>The push of one accepted step: forward speed rises by force / mass at once.</summary>
-    public static void Push(RigidBody body, float force) => body.AddImpulse(new Vector3(0f, 0f, force));
 
     /// <summary>A component the runner's own object must carry; its absence is a scene-data error.</summary>
     public static T Own<T>(Component runner) where T : class =>

@@ -1,8 +1,6 @@
 using Escuta.Engine.Audio;
-using Escuta.Engine.Input;
 using Escuta.Engine.Physics;
 using Escuta.Engine.Scenes;
-using Escuta.Engine.Timing;
 using Escuta.Engine.UI;
 using Escuta.Game.Core;
 
@@ -12,7 +10,7 @@ namespace Escuta.Game.Chase;
 /// The chapter 4 chase, on the runner: alternate feet in a steady rhythm to outrun the thug.
 /// A victory hands the chapter on to its step 5; a defeat returns to the main menu after 10 s.
 /// </summary>
-public sealed class PersegScene04 : Component
+public sealed class PersegScene04 : Component, IChaseRunner
 {
     public float runForce;
     public float maxSpeed;
@@ -44,66 +42,20 @@ public sealed class PersegScene04 : Component
     public bool canStep = true;
     public float speedClamp;
 
-    protected override void Start()
-    {
-        mainAudioSource = ChaseRules.Own<AudioEmitter>(this);
-        mainRessonanceAudio = ChaseRules.Own<Spatialiser>(this);
-        rgb = ChaseRules.Own<RigidBody>(this);
-        fallFeedback.Owner.SetActive(false);
-        loseFeedBack.Owner.SetActive(false);
-        speedClamp = maxSpeed;
-        LoseText.Text = ChaseRules.StartText;
-        RButton.SetActive(IsMobile);
-        LButton.SetActive(IsMobile);
-    }
+    private ChaseCore? _core;
 
-    protected override void Update()
-    {
-        // Before the keys: a push given this frame acts unlimited until the next frame.
-        ChaseRules.LimitForwardSpeed(rgb, speedClamp);
-        if (!IsMobile) KeyInput();
-    }
+    private ChaseCore Core => _core ?? throw new InvalidOperationException($"{this} has not started yet.");
 
-    public void detectStepRigth()
-    {
-        var clip = DrawStep();
-        if (!StepRhythm.Accept(true, ref step, ref firstStep, canStep))
-        {
-            StartRoutine(nameof(FallRoutine), FallRoutine());
-            return;
-        }
-        inpulseCharacter();
-        StartRoutine(nameof(canStepRoutine), canStepRoutine());
-        rigthFootEmiter.PlayOneShot(clip);
-    }
+    ref bool IChaseRunner.Step => ref step;
 
-    public void detectStepLeft()
-    {
-        var clip = DrawStep();
-        if (!StepRhythm.Accept(false, ref step, ref firstStep, canStep))
-        {
-            StartRoutine(nameof(FallRoutine), FallRoutine());
-            return;
-        }
-        inpulseCharacter();
-        StartRoutine(nameof(canStepRoutine), canStepRoutine());
-        leftFootEmiter.PlayOneShot(clip);
-    }
+    ref bool IChaseRunner.FirstStep => ref firstStep;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Tag == ChaseRules.EnemyTag) LoseCondition();
-        if (other.Tag == ChaseRules.FinishTag) WinCondition();
-    }
+    ref bool IChaseRunner.CanStep => ref canStep;
 
-    private void KeyInput()
-    {
-        if (Input.GetKeyDown(Key.Right)) detectStepRigth();
-        else if (Input.GetKeyDown(Key.Left)) detectStepLeft();
-    }
+    ref float IChaseRunner.SpeedClamp => ref speedClamp;
 
-    // Drawn on every call, also for a step that then fails.
-    private AudioClip DrawStep() => Random.Range(1, 7) switch
+    // Either foot draws one of the six, on every call.
+    AudioClip IChaseRunner.Footstep(bool right) => Random.Range(1, 7) switch
     {
         1 => step1,
         2 => step2,
@@ -113,48 +65,26 @@ public sealed class PersegScene04 : Component
         _ => step6,
     };
 
-    private void inpulseCharacter() => ChaseRules.Push(rgb, runForce);
-
-    private IEnumerator<Wait> canStepRoutine()
+    protected override void Start()
     {
-        canStep = false;
-        yield return Wait.Seconds(minimunTimeBetwenSteps);
-        canStep = true;
+        mainAudioSource = ChaseRules.Own<AudioEmitter>(this);
+        mainRessonanceAudio = ChaseRules.Own<Spatialiser>(this);
+        rgb = ChaseRules.Own<RigidBody>(this);
+        _core = ChaseCore.Start(this, new RunnerRig(runForce, maxSpeed, fallRecovery, minimunTimeBetwenSteps,
+            fallFeedback, loseFeedBack, LoseText, mainAudioSource, scareSound, fallSound,
+            leftFootEmiter, rigthFootEmiter, enemy, RButton, LButton, IsMobile, rgb)
+        {
+            LoudOnDefeat = mainRessonanceAudio, EnemyRunsOnAfterDefeat = false, LoseDelay = 10f,
+        });
     }
 
-    private IEnumerator<Wait> FallRoutine()
-    {
-        mainAudioSource.PlayOneShot(fallSound);
-        speedClamp = 0f;
-        fallFeedback.Owner.SetActive(true);
-        LoseText.Text = ChaseRules.FallText;
-        yield return Wait.Seconds(fallRecovery);
-        LoseText.Text = ChaseRules.RecoveredText;
-        fallFeedback.Owner.SetActive(false);
-        firstStep = false;
-        speedClamp = maxSpeed;
-    }
+    protected override void Update() => Core.Update(Input);
 
-    private void LoseCondition()
-    {
-        mainRessonanceAudio.GainDb = 15f;
-        mainAudioSource.PlayOneShot(scareSound);
-        loseFeedBack.Owner.SetActive(true);
-        enemy.SetActive(false);
-        speedClamp = 0f;
-        LoseText.Color = ChaseRules.LoseColour;
-        LoseText.Text = ChaseRules.LoseText;
-        Invoke(nameof(loadLose), 10f);
-    }
+    public void detectStepRigth() => Core.DetectStep(right: true);
 
-    private void WinCondition()
-    {
-        speedClamp = 0f;
-        LoseText.Color = ChaseRules.WinColour;
-        LoseText.Text = ChaseRules.WinText;
-        enemy.SetActive(false);
-        Invoke(nameof(loadWin), 5f);
-    }
+    public void detectStepLeft() => Core.DetectStep(right: false);
+
+    protected override void OnTriggerEnter(Collider other) => Core.TriggerEntered(other);
 
     // Routines still running are left to finish.
     private void loadWin()

@@ -1,8 +1,6 @@
 using Escuta.Engine.Audio;
-using Escuta.Engine.Input;
 using Escuta.Engine.Physics;
 using Escuta.Engine.Scenes;
-using Escuta.Engine.Timing;
 using Escuta.Engine.UI;
 using Escuta.Game.Core;
 
@@ -13,7 +11,7 @@ namespace Escuta.Game.Chase;
 /// nothing back: after either end the runner stands still with the end message shown, and after a
 /// defeat the pursuer keeps running.
 /// </summary>
-public sealed class PersegScene07 : Component
+public sealed class PersegScene07 : Component, IChaseRunner
 {
     public float runForce;
     public float maxSpeed;
@@ -42,104 +40,40 @@ public sealed class PersegScene07 : Component
     public bool canStep = true;
     public float speedClamp;
 
+    private ChaseCore? _core;
+
+    private ChaseCore Core => _core ?? throw new InvalidOperationException($"{this} has not started yet.");
+
+    ref bool IChaseRunner.Step => ref step;
+
+    ref bool IChaseRunner.FirstStep => ref firstStep;
+
+    ref bool IChaseRunner.CanStep => ref canStep;
+
+    ref float IChaseRunner.SpeedClamp => ref speedClamp;
+
+    AudioClip IChaseRunner.Footstep(bool right) => right ? rigthFootstep : leftFootstep;
+
     protected override void Start()
     {
         mainAudioSource = ChaseRules.Own<AudioEmitter>(this);
         mainRessonanceAudio = ChaseRules.Own<Spatialiser>(this);
         rgb = ChaseRules.Own<RigidBody>(this);
-        fallFeedback.Owner.SetActive(false);
-        loseFeedBack.Owner.SetActive(false);
-        speedClamp = maxSpeed;
-        LoseText.Text = ChaseRules.StartText;
-        RButton.SetActive(IsMobile);
-        LButton.SetActive(IsMobile);
-    }
-
-    protected override void Update()
-    {
-        // Before the keys: a push given this frame acts unlimited until the next frame.
-        ChaseRules.LimitForwardSpeed(rgb, speedClamp);
-        if (!IsMobile) KeyInput();
-    }
-
-    public void detectStepRigth()
-    {
-        if (!StepRhythm.Accept(true, ref step, ref firstStep, canStep))
+        _core = ChaseCore.Start(this, new RunnerRig(runForce, maxSpeed, fallRecovery, minimunTimeBetwenSteps,
+            fallFeedback, loseFeedBack, LoseText, mainAudioSource, scareSound, fallSound,
+            leftFootEmiter, rigthFootEmiter, enemy, RButton, LButton, IsMobile, rgb)
         {
-            StartRoutine(nameof(FallRoutine), FallRoutine());
-            return;
-        }
-        inpulseCharacter();
-        StartRoutine(nameof(canStepRoutine), canStepRoutine());
-        rigthFootEmiter.PlayOneShot(rigthFootstep);
+            LoudOnDefeat = mainRessonanceAudio, EnemyRunsOnAfterDefeat = true, LoseDelay = 5f,
+        });
     }
 
-    public void detectStepLeft()
-    {
-        if (!StepRhythm.Accept(false, ref step, ref firstStep, canStep))
-        {
-            StartRoutine(nameof(FallRoutine), FallRoutine());
-            return;
-        }
-        inpulseCharacter();
-        StartRoutine(nameof(canStepRoutine), canStepRoutine());
-        leftFootEmiter.PlayOneShot(leftFootstep);
-    }
+    protected override void Update() => Core.Update(Input);
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Tag == ChaseRules.EnemyTag) LoseCondition();
-        if (other.Tag == ChaseRules.FinishTag) WinCondition();
-    }
+    public void detectStepRigth() => Core.DetectStep(right: true);
 
-    private void KeyInput()
-    {
-        if (Input.GetKeyDown(Key.Right)) detectStepRigth();
-        else if (Input.GetKeyDown(Key.Left)) detectStepLeft();
-    }
+    public void detectStepLeft() => Core.DetectStep(right: false);
 
-    private void inpulseCharacter() => ChaseRules.Push(rgb, runForce);
-
-    private IEnumerator<Wait> canStepRoutine()
-    {
-        canStep = false;
-        yield return Wait.Seconds(minimunTimeBetwenSteps);
-        canStep = true;
-    }
-
-    private IEnumerator<Wait> FallRoutine()
-    {
-        mainAudioSource.PlayOneShot(fallSound);
-        speedClamp = 0f;
-        fallFeedback.Owner.SetActive(true);
-        LoseText.Text = ChaseRules.FallText;
-        yield return Wait.Seconds(fallRecovery);
-        LoseText.Text = ChaseRules.RecoveredText;
-        fallFeedback.Owner.SetActive(false);
-        firstStep = false;
-        speedClamp = maxSpeed;
-    }
-
-    private void LoseCondition()
-    {
-        mainRessonanceAudio.GainDb = 15f;
-        mainAudioSource.PlayOneShot(scareSound);
-        loseFeedBack.Owner.SetActive(true);
-        // The pursuer runs on: each new entry is caught again.
-        speedClamp = 0f;
-        LoseText.Color = ChaseRules.LoseColour;
-        LoseText.Text = ChaseRules.LoseText;
-        Invoke(nameof(loadLose), 5f);
-    }
-
-    private void WinCondition()
-    {
-        speedClamp = 0f;
-        LoseText.Color = ChaseRules.WinColour;
-        LoseText.Text = ChaseRules.WinText;
-        enemy.SetActive(false);
-        Invoke(nameof(loadWin), 5f);
-    }
+    protected override void OnTriggerEnter(Collider other) => Core.TriggerEntered(other);
 
     private void loadWin() => mainRessonanceAudio.GainDb = 0f;
 
