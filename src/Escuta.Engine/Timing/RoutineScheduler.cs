@@ -1,3 +1,4 @@
+using Escuta.Engine.Diagnostics;
 using Escuta.Engine.Scenes;
 
 namespace Escuta.Engine.Timing;
@@ -24,8 +25,12 @@ internal sealed class RoutineScheduler
 
     public void Start(Component owner, string? name, IEnumerator<Wait> body)
     {
+        // A routine ends when its object goes inactive, so one asked for on an inactive object never runs.
         if (!owner.Owner.ActiveInHierarchy)
-            throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active in the scene.");
+        {
+            _scene.Engine.Log.Warn($"A routine was not started on {owner}: its object is not active in the scene.");
+            return;
+        }
         var routine = new Routine(owner, name, body);
         if (Step(routine)) _routines.Add(routine);
     }

@@ -103,6 +103,18 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_routine_asked_for_on_an_inactive_object_never_runs_and_is_logged()
+    {
+        var (w, r, journal) = Setup();
+        r.Owner.SetActive(false);
+        r.StartRoutine(r.Routine("x", 0));
+        r.Owner.SetActive(true);
+        w.Step(2);
+        Assert.DoesNotContain(journal, j => j.StartsWith("routine"));
+        Assert.True(w.Log.Contains("A routine was not started"));
+    }
+
+    [Fact]
     public void Deactivation_ends_routines_and_they_do_not_come_back()
     {
         var (w, r, journal) = Setup();
