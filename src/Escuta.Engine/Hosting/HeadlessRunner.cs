@@ -33,6 +33,7 @@ public sealed class HeadlessRunner(GameEngine engine, InputScript script, TextWr
     {
         var events = new Queue<InputScript.Event>(script.Events);
         var deferredUps = new List<Key>();
+        var wentDown = new HashSet<Key>();
         var reached = options.Until is not null && engine.Scenes.Current?.Name == options.Until;
         engine.Scenes.Switched += OnSwitched;
         if (engine.Scenes.Current is { } first) Print(first);
@@ -46,7 +47,7 @@ public sealed class HeadlessRunner(GameEngine engine, InputScript script, TextWr
                 foreach (var k in deferredUps) input.SetKey(k, false);
                 deferredUps.Clear();
                 var frameEnd = engine.Time.TimeAsDouble + options.FrameTime + 1e-9;
-                var wentDown = new HashSet<Key>();
+                wentDown.Clear();
                 while (events.Count > 0 && events.Peek().Time <= frameEnd)
                     Apply(events.Dequeue(), input, wentDown, deferredUps);
                 engine.Frame(options.FrameTime);
